@@ -1,0 +1,25 @@
+namespace Driftwood.Engine;
+
+/// <summary>Process-wide facts and requests: data folder, quitting, the frame-rate target.</summary>
+public static class Application
+{
+    /// <summary>The per-user folder holding the save file and the preference store.</summary>
+    public static string persistentDataPath => DataPaths.data;
+
+    public static bool isQuitRequested { get; private set; }
+    public static bool isFocused { get; set; } = true;
+    public static bool isPlaying => true;
+
+    /// <summary>Frames per second the pacer aims for; -1 leaves it to the host.</summary>
+    public static int targetFrameRate { get; set; } = -1;
+
+    /// <summary>The host quits at the end of the frame in which this is called.</summary>
+    public static void Quit() => isQuitRequested = true;
+
+    internal static void ResetRun()
+    {
+        isQuitRequested = false;
+        isFocused = true;
+        targetFrameRate = -1;
+    }
+}

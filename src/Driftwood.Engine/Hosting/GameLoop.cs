@@ -1,0 +1,73 @@
+namespace Driftwood.Engine;
+
+/// <summary>
+/// One frame of the game, in a fixed order: starts, fixed steps, Update, stepped routines, delayed calls, LateUpdate,
+/// render, OnGUI, end-of-frame routines, destruction, scene loads. Hosts poll input before calling <see cref="Frame"/>.
+/// </summary>
+public static class GameLoop
+{
+    /// <summary>Upper bound of fixed steps in one frame, so a slow frame cannot snowball.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private static float accumulator;
+
+    /// <summary>Clears the whole world (objects, time, schedulers, physics, input) for a new run.</summary>
+    public static void Reset(Func<double> realtimeClock)
+    {
+        World.Reset();
+        SceneManager.Reset();
+        Time.Reset(realtimeClock);
+        Input.Reset();
+        GUI.Reset();
+        PhysicsWorld.Reset();
+        Application.ResetRun();
+        accumulator = 0f;
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    public static void Frame(float realDelta, IRenderHost? renderHost)
+    {
+        Time.BeginFrame(realDelta);
+        World.RunStarts();
+
+        accumulator += Time.deltaTime;
+        float step = Time.fixedDeltaTime;
+        int steps = 0;
+        while (accumulator >= step && step > 0f)
+        {
+            accumulator -= step;
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                accumulator = 0f;
+                break;
+            }
+            Time.inFixedTimeStep = true;
+            Time.fixedTime += step;
+            World.RunFixedUpdate();
+            PhysicsWorld.Step(step);
+            Time.inFixedTimeStep = false;
+        }
+
+        World.RunUpdate();
+        World.coroutines.RunFramePhase();
+        World.invokes.Run();
+        World.RunLateUpdate();
+
+        renderHost?.RenderScene();
+        GUI.BeginFrame();
+        World.RunOnGUI();
+        renderHost?.RenderGui();
+
+        World.coroutines.RunEndOfFramePhase();
+        World.RunDestroys();
+        SceneManager.RunPendingLoad();
+        Input.EndFrame();
+    }
+
+    public static void BroadcastApplicationPause(bool paused) => World.BroadcastPause(paused);
+
+    public static void BroadcastApplicationQuit() => World.BroadcastQuit();
+
+    /// <summary>Live objects in the scene (for diagnostics and tests).</summary>
+    public static int objectCount => World.objects.Count;
+}

@@ -1,0 +1,22 @@
+namespace Driftwood.Engine;
+
+/// <summary>An off-screen colour (and optional depth) target; the host creates the GPU side on first use.</summary>
+public sealed class RenderTexture : Texture
+{
+    private readonly int w;
+    private readonly int h;
+
+    public RenderTexture(int width, int height, int depthBits = 24)
+    {
+        w = Math.Max(1, width);
+        h = Math.Max(1, height);
+        depth = depthBits;
+    }
+
+    public override int width => w;
+    public override int height => h;
+    public int depth { get; }
+
+    /// <summary>Opaque handle the host attaches to find its GPU resource.</summary>
+    public object? hostData { get; set; }
+}

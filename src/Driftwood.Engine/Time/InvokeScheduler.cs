@@ -1,0 +1,109 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Driftwood.Engine;
+
+/// <summary>Delayed and repeating calls by method name, fired in the delayed-call phase of the frame on game time.</summary>
+internal sealed class InvokeScheduler
+{
+    private struct Entry
+    {
+        public Behaviour? owner;
+        public string method;
+        public Action call;
+        public float due;
+        public float repeat;
+    }
+
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private readonly List<Entry> entries = new(32);
+    private bool cancelled;
+
+    public void Add(Behaviour owner, string methodName, float delay, float repeat)
+    {
+        MethodInfo? m = Methods.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
+        if (m is null)
+        {
+            Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName} that does not exist or takes parameters");
+            return;
+        }
+        var call = (Action)Delegate.CreateDelegate(typeof(Action), owner, m);
+        entries.Add(new Entry { owner = owner, method = methodName, call = call, due = Time.time + MathF.Max(0f, delay), repeat = repeat });
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        for (Type? t = type; t is not null; t = t.BaseType)
+        {
+            MethodInfo? m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m is not null && m.ReturnType == typeof(void)) return m;
+        }
+        return null;
+    }
+
+    public void Cancel(Behaviour owner, string? methodName)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            Entry e = entries[i];
+            if (e.owner == owner && (methodName is null || e.method == methodName))
+            {
+                e.owner = null;
+                entries[i] = e;
+                cancelled = true;
+            }
+        }
+    }
+
+    public bool IsInvoking(Behaviour owner, string? methodName)
+    {
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].owner == owner && (methodName is null || entries[i].method == methodName)) return true;
+        return false;
+    }
+
+    public void Run()
+    {
+        int n = entries.Count;
+        float now = Time.time;
+        for (int i = 0; i < n; i++)
+        {
+            Entry e = entries[i];
+            if (e.owner is null || e.due > now) continue;
+            if (e.owner.destroyed)
+            {
+                e.owner = null;
+                entries[i] = e;
+                cancelled = true;
+                continue;
+            }
+            if (e.repeat > 0f) e.due += e.repeat;
+            else
+            {
+                e.owner = null;
+                cancelled = true;
+            }
+            entries[i] = e;
+            try
+            {
+                e.call();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Invoke of {e.method} failed: {ex}");
+            }
+        }
+        if (cancelled) Compact();
+    }
+
+    public void Clear() => entries.Clear();
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < entries.Count; r++)
+            if (entries[r].owner is not null) entries[w++] = entries[r];
+        entries.RemoveRange(w, entries.Count - w);
+        cancelled = false;
+    }
+}

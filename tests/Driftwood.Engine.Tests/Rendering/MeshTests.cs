@@ -31,6 +31,11 @@ public class MeshTests
         Assert.Throws<ArgumentException>(() => m.triangles = [0, 1]);
         Assert.Throws<ArgumentException>(() => m.triangles = [0, 1, 3]);
         m.triangles = [0, 2, 1];
+        Assert.True(m.indicesInRange);
+        m.vertices = [Vector3.Zero, Vector3.UnitX];
+        Assert.False(m.indicesInRange);
+        Assert.Throws<InvalidOperationException>(() => new Mesh().CombineMeshes([new CombineInstance(m, Matrix4x4.Identity)]));
+        m.vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ];
         m.RecalculateBounds();
         MeshAssert.Near(new Vector3(1f, 0f, 1f), m.bounds.size);
 

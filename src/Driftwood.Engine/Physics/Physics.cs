@@ -31,7 +31,7 @@ public static class Physics
 
     /// <summary>Every collider on <paramref name="layerMask"/> that the sphere touches, in registration order.</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers) =>
-        PhysicsWorld.index.OverlapSphere(position, radius, layerMask, null);
+        PhysicsWorld.index.OverlapSphere(position, radius, layerMask);
 
     /// <summary>Like <see cref="OverlapSphere"/> into <paramref name="results"/>; returns how many were stored (the first in registration order).</summary>
     public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers) =>
@@ -39,7 +39,7 @@ public static class Physics
 
     /// <summary>Every collider on <paramref name="layerMask"/> that the box touches, in registration order.</summary>
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers) =>
-        PhysicsWorld.index.OverlapBox(new OrientedBox(center, halfExtents, orientation), layerMask, null);
+        PhysicsWorld.index.OverlapBox(new OrientedBox(center, halfExtents, orientation), layerMask);
 
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) => OverlapBox(center, halfExtents, Quaternion.Identity);
 

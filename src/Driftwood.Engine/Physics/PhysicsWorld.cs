@@ -7,6 +7,7 @@ internal static class PhysicsWorld
     private static readonly List<Rigidbody> bodies = new(64);
     private static int bodyEpoch = 1;
     private static int nextBodyId;
+    private static readonly BoatSeparation separation = new();
 
     internal static void Reset()
     {
@@ -39,5 +40,6 @@ internal static class PhysicsWorld
     {
         Vector3 g = Physics.gravity;
         for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt, g);
+        if (bodies.Count > 1) separation.Run(index.colliders);
     }
 }

@@ -15,11 +15,14 @@ public static class GameLoop
     public static void Reset(Func<double> realtimeClock)
     {
         World.Reset();
+        EffectsRegistry.Reset();
         SceneManager.Reset();
         Time.Reset(realtimeClock);
         Input.Reset();
         GUI.Reset();
+        UIRuntime.Reset();
         PhysicsWorld.Reset();
+        RenderRegistry.Reset();
         Application.ResetRun();
         PlayerPrefs.Reset();
         accumulator = 0f;

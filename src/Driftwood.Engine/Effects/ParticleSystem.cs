@@ -90,7 +90,10 @@ public sealed class ParticleSystem : Behaviour
         if (withChildren) Visit(transform, Op.Clear, default);
     }
 
-    /// <summary>Emits <paramref name="emitCount"/> particles now, whether or not the system is playing.</summary>
+    /// <summary>
+    /// Emits <paramref name="emitCount"/> particles now, whether or not the system is playing; a system that is not
+    /// playing applies its stop action once they have died.
+    /// </summary>
     public void Emit(int emitCount)
     {
         EnsureCapacity();

@@ -190,11 +190,13 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void SizeAndColourFollowTheirCurvesOverLifetime()
+    public void SizeColourAndGravityActOverLifetime()
     {
         var host = new HeadlessHost(0.05f, seed: 7);
         var ps = new GameObject("puff").AddComponent<ParticleSystem>();
         ps.main.startLifetime = 1f;
+        ps.main.startSpeed = 0f;
+        ps.main.gravityModifier = 2f;
         ps.main.startSize = 2f;
         ps.main.startColor = new Color(1f, 1f, 1f, 1f);
         ps.emission.rateOverTime = 0f;
@@ -210,6 +212,7 @@ public class ParticleSystemTests
         Assert.Equal(0.5f, p.color.r, 3);
         Assert.Equal(0.5f, p.color.b, 3);
         Assert.Equal(0.5f, p.color.a, 3);
+        Assert.Equal(-9.81f, p.velocity.Y, 3); // 2 g for 0.5 s
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void ReparentingWithWorldPositionStaysKeepsTheElementOnScreen()
+    public void ReparentingKeepsTheElementOnScreenAndScaleGrowsItAboutItsPivot()
     {
         var host = new HeadlessHost();
         Canvas canvas = UIFixture.NewCanvas();
@@ -71,6 +71,10 @@ public class LayoutTests
         UIFixture.Near(before, child.ScreenCenter());
         child.localPosition = Vector3.Zero;
         UIFixture.Near(b.ScreenCenter(), child.ScreenCenter());
+        Rect before2 = b.GetScreenRect();
+        b.localScale = new Vector3(2, 2, 1); // scale grows the element about its pivot, children with it
+        UIFixture.Near(new Rect(before2.center.X - before2.width, before2.center.Y - before2.height, before2.width * 2, before2.height * 2), b.GetScreenRect());
+        Assert.Equal(2 * 50 * canvas.scaleFactor, child.GetScreenRect().width, 3);
         host.Step();
     }
 

@@ -40,6 +40,10 @@ public class LayoutTests
             Screen.SetSize(w, h);
             float s = canvas.scaleFactor;
             UIFixture.Near(new Rect(w - 330 * s, h - 180 * s, 300 * s, 150 * s), corner.GetScreenRect(), 0.05f);
+            var corners = new Vector3[4];
+            corner.GetWorldCorners(corners);
+            UIFixture.Near(new Vector2(w - 30 * s, h - 30 * s), new Vector2(corners[2].X, corners[2].Y), 0.05f);
+            UIFixture.Near(new Vector2(w - 330 * s, h - 180 * s), new Vector2(corners[0].X, corners[0].Y), 0.05f);
             UIFixture.Near(new Rect(20 * s, 10 * s, w - 40 * s, 100 * s), bar.GetScreenRect(), 0.05f);
             UIFixture.Near(new Vector2(w * 0.5f, 60 * s), dot.ScreenCenter(), 0.05f);
             Assert.Equal(new Vector2(-30, -30), corner.anchoredPosition);

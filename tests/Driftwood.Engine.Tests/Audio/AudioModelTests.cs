@@ -53,7 +53,7 @@ public sealed class AudioModelTests : IDisposable
     public void A_clip_plays_for_its_length_on_the_real_clock_even_when_game_time_stands_still()
     {
         var s = Source(Clip("beep", 0.5f));
-        Time.timeScale = 0f;
+        Driftwood.Engine.Time.timeScale = 0f;
         s.Play();
         host.Step(3);
         Assert.True(s.isPlaying);

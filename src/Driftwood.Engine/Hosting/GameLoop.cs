@@ -20,6 +20,7 @@ public static class GameLoop
         Input.Reset();
         GUI.Reset();
         PhysicsWorld.Reset();
+        RenderRegistry.Reset();
         Application.ResetRun();
         accumulator = 0f;
     }

@@ -22,6 +22,7 @@ public sealed partial class Mesh
         {
             Mesh? m = entries[i].mesh;
             if (m is null) continue;
+            if (!m.indicesInRange) throw new InvalidOperationException($"mesh '{m.name}' has indices outside its {m.vertexCount} vertices");
             totalVertices += m.verticesValue.Length;
             totalIndices += m.trianglesValue.Length;
             anyColors |= m.colorsValue.Length > 0;
@@ -61,7 +62,7 @@ public sealed partial class Mesh
             io += mi;
         }
 
-        SetRaw(v, n, c, u, t);
+        SetRaw(v, n, c, u, t, vc - 1);
         var b = default(Bounds);
         if (vc > 0) b.SetMinMax(lo, hi);
         bounds = b;
@@ -99,12 +100,9 @@ public sealed partial class Mesh
     private static void AppendIndices(Mesh m, Span<int> dst, int offset, bool mirrored)
     {
         ReadOnlySpan<int> src = m.trianglesValue;
-        uint limit = (uint)m.verticesValue.Length;
         for (int k = 0; k + 2 < src.Length; k += 3)
         {
             int a = src[k], b = src[k + 1], c = src[k + 2];
-            if ((uint)a >= limit || (uint)b >= limit || (uint)c >= limit)
-                throw new InvalidOperationException($"mesh '{m.name}' has an index outside its {limit} vertices");
             dst[k] = a + offset;
             // A mirror turns the winding around; swapping two corners restores it.
             dst[k + 1] = (mirrored ? c : b) + offset;

@@ -20,6 +20,7 @@ public sealed partial class Mesh
     private Color32[] colorsValue = [];
     private Vector2[] uvValue = [];
     private int[] trianglesValue = [];
+    private int maxIndex = -1;
 
     public Mesh() { }
 
@@ -36,7 +37,10 @@ public sealed partial class Mesh
     /// <summary>Box around the vertices in local space, as of the last <see cref="RecalculateBounds"/> (or combine).</summary>
     public Bounds bounds { get; set; }
 
-    /// <summary>Vertex positions. The mesh keeps the array given (no copy).</summary>
+    /// <summary>
+    /// Vertex positions. The mesh keeps the array given (no copy). Set the vertices before the triangles; a vertex
+    /// list shorter than the indices need leaves <see cref="indicesInRange"/> false until the triangles are set again.
+    /// </summary>
     public Vector3[] vertices
     {
         get => verticesValue;
@@ -72,15 +76,22 @@ public sealed partial class Mesh
         {
             value ??= [];
             if (value.Length % 3 != 0) throw new ArgumentException($"index count {value.Length} is not a multiple of 3", nameof(value));
-            int n = verticesValue.Length;
+            int n = verticesValue.Length, max = -1;
             for (int i = 0; i < value.Length; i++)
+            {
                 if ((uint)value[i] >= (uint)n) throw new ArgumentException($"index {value[i]} at {i} is outside the {n} vertices of mesh '{name}'", nameof(value));
+                if (value[i] > max) max = value[i];
+            }
             trianglesValue = value;
+            maxIndex = max;
             version++;
         }
     }
 
     public int vertexCount => verticesValue.Length;
+
+    /// <summary>True when every index names an existing vertex; the host draws nothing of a mesh where it is false.</summary>
+    public bool indicesInRange => maxIndex < verticesValue.Length;
 
     /// <summary>Number of triangle indices (three per triangle).</summary>
     public int indexCount => trianglesValue.Length;
@@ -93,6 +104,7 @@ public sealed partial class Mesh
         colorsValue = [];
         uvValue = [];
         trianglesValue = [];
+        maxIndex = -1;
         bounds = default;
         version++;
     }
@@ -146,8 +158,9 @@ public sealed partial class Mesh
     }
 
     /// <summary>Writes a whole geometry at once without per-stream checks (generators and combining).</summary>
-    internal void SetRaw(Vector3[] v, Vector3[] n, Color32[] c, Vector2[] u, int[] t)
+    internal void SetRaw(Vector3[] v, Vector3[] n, Color32[] c, Vector2[] u, int[] t, int largestIndex)
     {
+        maxIndex = largestIndex;
         verticesValue = v;
         normalsValue = n;
         colorsValue = c;

@@ -72,7 +72,7 @@ internal sealed class MeshBuilder
         var colors = new Color32[vertices.Count];
         Array.Fill(colors, Color32.From(color));
         var mesh = new Mesh(name);
-        mesh.SetRaw(vertices.ToArray(), normals.ToArray(), colors, uvs.ToArray(), triangles.ToArray());
+        mesh.SetRaw(vertices.ToArray(), normals.ToArray(), colors, uvs.ToArray(), triangles.ToArray(), vertices.Count - 1);
         mesh.RecalculateBounds();
         return mesh;
     }

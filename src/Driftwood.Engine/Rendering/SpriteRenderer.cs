@@ -1,8 +1,10 @@
 namespace Driftwood.Engine;
 
 /// <summary>
-/// A sprite drawn in world space as a quad in the object's xy plane (facing its -z, towards a camera in front of it),
-/// sized by the sprite's pixels per unit and placed by its pivot; with <see cref="billboard"/> it faces the camera.
+/// A sprite drawn in world space as a quad in the object's xy plane, sized by the sprite's pixels per unit and placed
+/// by its pivot (the object's origin). It reads unmirrored from the object's -z side (a viewer in front of it looking
+/// along the object's +z) and is drawn from both sides. With <see cref="billboard"/> the quad turns to face the
+/// camera (its xy plane parallel to the picture, its up the camera's up).
 /// </summary>
 public sealed class SpriteRenderer : Behaviour
 {

@@ -19,6 +19,7 @@ public static class GameLoop
         Time.Reset(realtimeClock);
         Input.Reset();
         GUI.Reset();
+        UIRuntime.Reset();
         PhysicsWorld.Reset();
         RenderRegistry.Reset();
         Application.ResetRun();

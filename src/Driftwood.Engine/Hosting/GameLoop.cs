@@ -15,6 +15,7 @@ public static class GameLoop
     public static void Reset(Func<double> realtimeClock)
     {
         World.Reset();
+        EffectsRegistry.Reset();
         SceneManager.Reset();
         Time.Reset(realtimeClock);
         Input.Reset();

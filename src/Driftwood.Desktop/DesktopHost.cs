@@ -21,6 +21,8 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private RaylibAudioBackend? audio;
     private FontCache? fonts;
     private GuiLabelDrawer? labels;
+    private Rendering.SceneRenderer? scene;
+    private InterfaceRenderer? ui;
     private int frame;
     private bool drawing;
     private double frameStart;
@@ -55,6 +57,9 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         fonts = new FontCache();
         var text = new TextDrawer(fonts);
         labels = new GuiLabelDrawer(text);
+        ui = new InterfaceRenderer(text);
+        FontMetrics.current = new RaylibFontMetrics(text);
+        scene = new Rendering.SceneRenderer();
 
         GameLoop.Reset(Now);
         Application.isBatchMode = false;
@@ -108,6 +113,8 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         Raylib.BeginDrawing();
         drawing = true;
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        scene?.Render();
+        ui?.Draw(window.height);
     }
 
     public void RenderGui()
@@ -140,6 +147,9 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         AudioOutput.backend = NullAudioBackend.Instance;
         audio?.Dispose();
         audio = null;
+        FontMetrics.current = null!;
+        scene?.Dispose();
+        scene = null;
         fonts?.Dispose();
         fonts = null;
         if (Raylib.IsWindowReady()) window.Close();

@@ -14,18 +14,9 @@ internal sealed class GuiLabelDrawer
             GUI.LabelCommand l = labels[i];
             if (string.IsNullOrEmpty(l.text) || l.color.a <= 0f) continue;
             int size = l.fontSize > 0 ? l.fontSize : 14;
-            Vector2 extent = text.Measure(l.text, size, l.bold);
-            Vector2 pos = Align(l.rect, extent, l.alignment);
-            text.Draw(l.text, pos, size, l.bold, Colors.ToRaylib(l.color));
+            // The same origin the engine computes for the label, so layout and picture agree.
+            Vector2 pos = GUI.TextOrigin(l with { fontSize = size });
+            text.DrawInLine(l.text, pos, size, l.bold, Colors.ToRaylib(l.color));
         }
-    }
-
-    /// <summary>Top left of a block of <paramref name="extent"/> placed in <paramref name="rect"/> (y down).</summary>
-    public static Vector2 Align(Rect rect, Vector2 extent, TextAnchor anchor)
-    {
-        int column = (int)anchor % 3, row = (int)anchor / 3;
-        float x = column switch { 0 => rect.x, 1 => rect.x + (rect.width - extent.X) * 0.5f, _ => rect.x + rect.width - extent.X };
-        float y = row switch { 0 => rect.y, 1 => rect.y + (rect.height - extent.Y) * 0.5f, _ => rect.y + rect.height - extent.Y };
-        return new Vector2(x, y);
     }
 }

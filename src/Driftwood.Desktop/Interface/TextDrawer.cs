@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Font = Raylib_cs.Font;
 
 namespace Driftwood.Desktop.Interface;
 
@@ -18,6 +19,13 @@ internal sealed unsafe class TextDrawer
         int size = FontCache.ClampSize(pixelSize);
         Font f = fonts.Get(size, bold);
         fixed (byte* p = buffer.Encode(text)) return Raylib.MeasureTextEx(f, (sbyte*)p, size, 0f);
+    }
+
+    /// <summary>Draws one line whose line box (<see cref="RaylibFontMetrics.LineFactor"/> times the size) starts at <paramref name="lineTopLeft"/>.</summary>
+    public void DrawInLine(ReadOnlySpan<char> text, Vector2 lineTopLeft, float pixelSize, bool bold, Raylib_cs.Color color)
+    {
+        int size = FontCache.ClampSize(pixelSize);
+        Draw(text, lineTopLeft + new Vector2(0f, size * (RaylibFontMetrics.LineFactor - 1f) * 0.5f), size, bold, color);
     }
 
     /// <summary>Draws with the top left of the first line at <paramref name="topLeft"/> (pixels, y down).</summary>

@@ -54,7 +54,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(c.uvs).CopyTo(new Span<Vector2>(m.TexCoords, c.vertexCount));
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(c.indices).CopyTo(new Span<ushort>(m.Indices, c.indices.Count));
         Raylib.UploadMesh(ref m, false);
-        // The GPU holds the data now; the CPU copies would only double the memory.
+        // The GPU holds the data now; the CPU copies would only double the memory. The indices stay: raylib's
+        // DrawMesh draws unindexed when they are gone.
         FreeCpu(ref m);
         return m;
     }
@@ -65,7 +66,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         Raylib.MemFree(m.Normals); m.Normals = null;
         Raylib.MemFree(m.Colors); m.Colors = null;
         Raylib.MemFree(m.TexCoords); m.TexCoords = null;
-        Raylib.MemFree(m.Indices); m.Indices = null;
     }
 
     private void Release()

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Material = Driftwood.Engine.Material;
 using Color = Driftwood.Engine.Color;
 using RMaterial = Raylib_cs.Material;
 using RTexture = Raylib_cs.Texture2D;

@@ -97,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
     private void CallPreRender(Camera camera)
     {
         hooks.Clear();
-        camera.GetComponents(hooks);
+        camera.gameObject.GetComponents(hooks);
         for (int i = 0; i < hooks.Count; i++)
         {
             Behaviour b = hooks[i];

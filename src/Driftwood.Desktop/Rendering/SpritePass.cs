@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Transform = Driftwood.Engine.Transform;
 
 namespace Driftwood.Desktop.Rendering;
 

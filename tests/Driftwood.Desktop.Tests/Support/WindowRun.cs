@@ -6,7 +6,13 @@ namespace Driftwood.Desktop.Tests.Support;
 /// <summary>Runs the real executable in a virtual display and collects what it printed and wrote.</summary>
 internal sealed class WindowRun : IDisposable
 {
-    private WindowRun(string folder) => this.folder = folder;
+    private readonly bool ownsFolder;
+
+    private WindowRun(string folder, bool ownsFolder)
+    {
+        this.folder = folder;
+        this.ownsFolder = ownsFolder;
+    }
 
     /// <summary>A private folder for this run's data, screenshot and reports.</summary>
     public string folder { get; }
@@ -20,7 +26,7 @@ internal sealed class WindowRun : IDisposable
 
     public static WindowRun Start(string? folder, int screenWidth, int screenHeight, params string[] args)
     {
-        var run = new WindowRun(folder ?? Directory.CreateTempSubdirectory("driftwood-window-").FullName);
+        var run = new WindowRun(folder ?? Directory.CreateTempSubdirectory("driftwood-window-").FullName, folder is null);
         string exe = Path.Combine(AppContext.BaseDirectory, "driftwood.dll");
         var psi = new ProcessStartInfo(VirtualDisplay.xvfbRun!)
         {
@@ -48,6 +54,7 @@ internal sealed class WindowRun : IDisposable
 
     public void Dispose()
     {
+        if (!ownsFolder) return;
         try
         {
             Directory.Delete(folder, recursive: true);

@@ -23,6 +23,7 @@ internal static class Program
         Log.Info($"{Game.GameInfo.Title} starting");
         try
         {
+            if (options.benchDraw) return DrawBench.Run(options);
             using var host = new DesktopHost(options);
             return host.Run();
         }

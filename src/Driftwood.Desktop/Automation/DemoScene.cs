@@ -54,7 +54,7 @@ internal static class DemoScene
         root.SetActive(true);
     }
 
-    private static void Shape(string name, Transform parent, Mesh mesh, Vector3 position, ShaderKind shader)
+    internal static void Shape(string name, Transform parent, Mesh mesh, Vector3 position, ShaderKind shader)
     {
         var go = new GameObject(name, parent);
         go.transform.position = position;

@@ -29,6 +29,29 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The lit vertex stage with raylib's own matrix uniforms, for the bare comparison loop of the draw benchmark.</summary>
+    public const string RaylibConventionVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 v_world;
+        out vec2 v_uv;
+        out vec4 v_color;
+        flat out vec3 v_normal;
+        void main()
+        {
+            v_world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            v_uv = vertexTexCoord;
+            v_color = vertexColor;
+            v_normal = (matModel * vec4(vertexNormal, 0.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     // Shared by every lit program: face normal, sun plus ambient, distance fog.
     private const string LightingCommon = """
         #version 330

@@ -254,7 +254,8 @@ public sealed class CameraHandlerTests
         Time.timeScale = 0f;
         host.Step();
         rig.BuildCam();
-        host.Step(60);
+        host.Step(300);
+        Assert.False(rig.Active);
         Assert.Equal(40f, rig.CurrentDist, 3);
         Assert.Equal(100f, rig.AngleH, 3);
         Vector3 goal = CameraHandler.OrbitPosition(Vector3.Zero, 40f, 100f, 60f);

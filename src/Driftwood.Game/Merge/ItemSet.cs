@@ -1,3 +1,5 @@
+using Driftwood.Game.Flow;
+
 namespace Driftwood.Game.Merge;
 
 /// <summary>Describes one piece kind (one level of one item set) for the unlock screen and the information panel.</summary>
@@ -11,8 +13,8 @@ public struct ItemSet
     public int unitType;
 
     /// <summary>The preference key that marks this kind as known to the player.</summary>
-    public readonly string ItemKey => "Item" + buildMat + buildType + unitType;
+    public readonly string ItemKey => PrefKeys.Item(buildMat, buildType, unitType);
 
     /// <summary>The preference key that marks this kind as already introduced.</summary>
-    public readonly string ItemInfoKey => "ItemInfo" + buildMat + buildType + unitType;
+    public readonly string ItemInfoKey => PrefKeys.ItemInfo(buildMat, buildType, unitType);
 }

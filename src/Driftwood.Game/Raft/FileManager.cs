@@ -19,10 +19,7 @@ public static class FileManager
     private static readonly UTF8Encoding Utf8 = new(false);
     private static byte[] buffer = new byte[64 * 1024];
 
-    /// <summary>The folder files live in; null means the application's persistent data folder.</summary>
-    public static string? folderOverride { get; set; }
-
-    public static string folder => folderOverride ?? Application.persistentDataPath;
+    public static string folder => Application.persistentDataPath;
 
     public static string PathOf(string a_FileName) => Path.Combine(folder, a_FileName);
 

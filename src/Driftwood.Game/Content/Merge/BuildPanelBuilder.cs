@@ -36,8 +36,9 @@ public static class BuildPanelBuilder
         UIBuildLayoutManager layout = panel.gameObject.AddComponent<UIBuildLayoutManager>();
 
         RectTransform unlockRoot = UIKit.Fill("MergeUnlock", canvas);
-        MergeUnlockUI unlock = UnlockScreenBuilder.Build(unlockRoot, art, mc);
+        MergeUnlockUI unlock = unlockRoot.gameObject.AddComponent<MergeUnlockUI>();
         var result = new BuildPanel(mc, dock.gameObject, layout, unlock);
+        UnlockScreenBuilder.Build(unlockRoot, unlock, art, mc, result);
 
         ItemSet[][] descriptions = MergeContent.Descriptions(resources);
         BuildTabs(panel, art, layout, result, descriptions);

@@ -26,13 +26,13 @@ public static class PieceCatalogue
         "An iron bulwark. Nothing the sea sends gets through quickly.",
     };
 
-    public static readonly string[] UnitNames = { "Slinger", "Crossbow", "Harpoon", "Cannon", "Mortar" };
+    public static readonly string[] UnitNames = { "Slingshot Scout", "Harpoon Thrower", "Crossbow Keeper", "Powder Keg Cannon", "Thunder Mortar" };
 
     private static readonly string[] UnitLines =
     {
         "Hurls stones at the nearest boat. Quick to reload, short of reach.",
-        "Fires heavy bolts in pairs. A steady shot at middle range.",
         "Spears big targets from afar. Sea creatures hate it.",
+        "Fires heavy bolts in pairs. A steady shot at middle range.",
         "Blasts a volley of iron balls. Slow, but every hit counts.",
         "Lobs shells high over the walls and rocks whole fleets.",
     };

@@ -5,10 +5,9 @@ namespace Driftwood.Game.Content.Merge;
 /// <summary>The unlock screen: two old pieces merge into the new one, then a summary of everything unlocked.</summary>
 internal static class UnlockScreenBuilder
 {
-    public static MergeUnlockUI Build(RectTransform root, PanelArt art, MergeController mc)
+    public static void Build(RectTransform root, MergeUnlockUI ui, PanelArt art, MergeController mc, BuildPanel panel)
     {
         UIKit.Image(root, null, PanelArt.Dim);
-        MergeUnlockUI ui = root.gameObject.AddComponent<MergeUnlockUI>();
         RectTransform card = UIKit.Box("Card", root.transform, UIKit.Centre, Vector2.Zero, new Vector2(820f, 600f));
         UIKit.Image(card, art.panel, PanelArt.PanelColor);
         UIKit.Label(UIKit.Rect("Title", card.transform, new Vector2(0f, 1f), Vector2.One, UIKit.Top, new Vector2(0f, -28f), new Vector2(-60f, 64f)),
@@ -51,9 +50,9 @@ internal static class UnlockScreenBuilder
         RectTransform next = UIKit.Box("Next", card.transform, UIKit.Bottom, new Vector2(0f, 40f), new Vector2(300f, 84f));
         Image nextBg = UIKit.Image(next, art.button, PanelArt.Gold);
         UIKit.Label(UIKit.Fill("Text", next.transform), "Continue", 36, Color.white);
-        UIKit.Button(next, nextBg, mc.ContinueFromUnlock);
+        Button continueButton = UIKit.Button(next, nextBg, mc.ContinueFromUnlock);
+        panel.continueButton = continueButton;
         ui.Next = next.gameObject;
-        return ui;
     }
 
     private static Image Piece(RectTransform rt)

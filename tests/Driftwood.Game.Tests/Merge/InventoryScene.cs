@@ -21,12 +21,18 @@ internal sealed class InventoryScene : IDisposable
     public readonly BuildPanel panel;
     public readonly SaveDataManager saves;
     public readonly RaftLattice? lattice;
+    private readonly bool ownsFolder;
 
-    public InventoryScene(bool lattice = false, bool gameCore = true, Action<InventoryScene>? beforeStart = null, TempDataFolder? folder = null, float frameTime = 1f / 60f)
+    public InventoryScene(bool lattice = false, bool gameCore = true, Action<InventoryScene>? beforeStart = null, TempDataFolder? folder = null, float frameTime = 1f / 60f, Action<InventoryScene>? beforeLoad = null)
     {
+        ownsFolder = folder is null;
         data = folder ?? new TempDataFolder();
         host = new HeadlessHost(frameTime, 1280, 720);
         Resources.Clear();
+        GameCore.Instance = null;
+        RaftGenerator.Instance = null;
+        MergeController.Instance = null;
+        UIManager.Instance = null;
         if (gameCore)
         {
             // The start scene's object without its scene change: this scene stands in for the game scene.
@@ -55,6 +61,7 @@ internal sealed class InventoryScene : IDisposable
         panel = BuildPanelBuilder.Build(ui.transform, resources, art);
         beforeStart?.Invoke(this);
         root.SetActive(true);
+        beforeLoad?.Invoke(this); // created, not yet started: the save file has not been read
         host.Step();
     }
 
@@ -87,6 +94,31 @@ internal sealed class InventoryScene : IDisposable
 
     public int Counter(int set, int level) => PieceCounters.Get(set, level);
 
+    /// <summary>The <paramref name="n"/>th cell of class <typeparamref name="T"/> that touches a base triangle (so it stays connected).</summary>
+    public T NextToBase<T>(int n = 0) where T : class, IBlock
+    {
+        foreach (IBlock b in raft.blocks)
+        {
+            if (b is not T cell) continue;
+            bool touches = b switch
+            {
+                CubeFoundation c => c.Front is BaseFoundation || c.Back is BaseFoundation || c.Left is BaseFoundation || c.Right is BaseFoundation,
+                PrismFoundation p => p.Front is BaseFoundation || p.Left is BaseFoundation || p.Right is BaseFoundation,
+                _ => false,
+            };
+            if (touches && n-- == 0) return cell;
+        }
+        throw new InvalidOperationException($"no {typeof(T).Name} next to the base");
+    }
+
+    /// <summary>Removes slots from the end of a grid until it has <paramref name="count"/>.</summary>
+    public void TrimSlots(int set, int count)
+    {
+        List<Slot> slots = Grid(set).slots;
+        while (slots.Count > count) slots[^1].Remove();
+        host.Step();
+    }
+
     /// <summary>Adds pieces through the controller and lets the frame run.</summary>
     public void Place(int set, params int[] levels)
     {
@@ -107,5 +139,8 @@ internal sealed class InventoryScene : IDisposable
 
     public (BuildType type, bool fill, int mat, int unit) Selection => (raft.buildType, raft.fill, raft.buildMat, raft.unitType);
 
-    public void Dispose() => data.Dispose();
+    public void Dispose()
+    {
+        if (ownsFolder) data.Dispose();
+    }
 }

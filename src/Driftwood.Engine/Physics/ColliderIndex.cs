@@ -16,21 +16,18 @@ internal sealed partial class ColliderIndex
 
     private readonly List<Collider> all = new(256);
     private readonly List<Collider> oversized = new(4);
+    private readonly List<SphereCollider> sphereList = new(64);
     private readonly CellTable table = new();
     private Collider[] found = new Collider[64];
     private int[] foundKeys = new int[64];
     private int nextId;
-    private int stamp;
     private readonly List<Collider> moved = new(64);
+    private int stamp;
     private CellRange occupied;
     private bool occupiedValid;
     private bool occupiedStale;
     private static int epochCounter;
     private readonly int epoch = ++epochCounter;
-
-    public int count => all.Count;
-
-    private readonly List<SphereCollider> sphereList = new(64);
 
     /// <summary>The registered sphere colliders in no particular order; for the boat separation.</summary>
     internal List<SphereCollider> spheres => sphereList;

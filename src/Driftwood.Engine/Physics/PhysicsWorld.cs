@@ -3,7 +3,43 @@ namespace Driftwood.Engine;
 /// <summary>The physics side of the fixed step: rigid-body integration and the collider index.</summary>
 internal static class PhysicsWorld
 {
-    internal static void Reset() { }
+    internal static ColliderIndex index = new();
+    private static readonly List<Rigidbody> bodies = new(64);
+    private static int bodyEpoch = 1;
+    private static int nextBodyId;
+    private static readonly BoatSeparation separation = new();
 
-    internal static void Step(float dt) { }
+    internal static void Reset()
+    {
+        index = new ColliderIndex();
+        bodies.Clear();
+        bodyEpoch++;
+        nextBodyId = 0;
+    }
+
+    internal static void AddBody(Rigidbody b)
+    {
+        if (b.bodyEpoch == bodyEpoch && b.bodySlot >= 0) return;
+        if (b.bodyEpoch != bodyEpoch) b.registrationId = 0;
+        if (b.registrationId == 0) b.registrationId = ++nextBodyId;
+        b.bodyEpoch = bodyEpoch;
+        b.bodySlot = bodies.Count;
+        bodies.Add(b);
+    }
+
+    internal static void RemoveBody(Rigidbody b)
+    {
+        if (b.bodyEpoch != bodyEpoch || b.bodySlot < 0) return;
+        // Keep registration order (integration and separation run in it), so shift rather than swap.
+        bodies.RemoveAt(b.bodySlot);
+        for (int i = b.bodySlot; i < bodies.Count; i++) bodies[i].bodySlot = i;
+        b.bodySlot = -1;
+    }
+
+    internal static void Step(float dt)
+    {
+        Vector3 g = Physics.gravity;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt, g);
+        if (bodies.Count > 1) separation.Run(index.colliders);
+    }
 }

@@ -18,6 +18,9 @@ public sealed class Transform : Component
     private int version;
     private static int versionCounter;
 
+    /// <summary>Counts transforms turning dirty (any move anywhere): lets the collider index skip its sync when nothing moved.</summary>
+    internal static int mutationCount;
+
     /// <summary>Moves on every change of this transform or any parent: lets dependants (colliders, renderers) cache.</summary>
     public int changeVersion { get { Refresh(); return version; } }
 
@@ -229,6 +232,7 @@ public sealed class Transform : Component
     {
         if (dirty) return;
         dirty = true;
+        mutationCount++;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -1,0 +1,128 @@
+namespace Driftwood.Engine;
+
+/// <summary>
+/// Open-addressing hash from a packed cell coordinate to the colliders in that cell. Buckets stay when they empty
+/// (a mover passing through refills them soon); the table drops empty buckets when they pile up.
+/// </summary>
+internal sealed class CellTable
+{
+    internal sealed class Bucket
+    {
+        public Collider[] items = new Collider[4];
+        public int count;
+
+        public void Add(Collider c)
+        {
+            if (count == items.Length) Array.Resize(ref items, count * 2);
+            items[count++] = c;
+        }
+
+        public void Remove(Collider c)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (items[i] != c) continue;
+                items[i] = items[--count];
+                items[count] = null!;
+                return;
+            }
+        }
+    }
+
+    private const int CoordBits = 21;
+    private const int CoordLimit = (1 << (CoordBits - 1)) - 1;
+
+    private long[] keys;
+    private Bucket?[] buckets;
+    private int mask;
+    private int shift;
+    private int used;
+
+    public CellTable(int capacityPow2 = 1024)
+    {
+        keys = new long[capacityPow2];
+        buckets = new Bucket?[capacityPow2];
+        mask = capacityPow2 - 1;
+        shift = 64 - System.Numerics.BitOperations.Log2((uint)capacityPow2);
+    }
+
+    public int bucketCount => used;
+
+    /// <summary>Clamps a cell coordinate into the packable range.</summary>
+    public static int ClampCoord(int v) => Math.Clamp(v, -CoordLimit, CoordLimit);
+
+    private static long Pack(int x, int y, int z) =>
+        ((long)(x & 0x1FFFFF)) | ((long)(y & 0x1FFFFF) << CoordBits) | ((long)(z & 0x1FFFFF) << (2 * CoordBits));
+
+    private int Slot(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> shift);
+
+    public Bucket? Find(int x, int y, int z)
+    {
+        long key = Pack(x, y, z);
+        int i = Slot(key);
+        while (true)
+        {
+            Bucket? b = buckets[i];
+            if (b is null) return null;
+            if (keys[i] == key) return b;
+            i = (i + 1) & mask;
+        }
+    }
+
+    public Bucket GetOrAdd(int x, int y, int z)
+    {
+        long key = Pack(x, y, z);
+        int i = Slot(key);
+        while (true)
+        {
+            Bucket? b = buckets[i];
+            if (b is null) break;
+            if (keys[i] == key) return b;
+            i = (i + 1) & mask;
+        }
+        if ((used + 1) * 2 > keys.Length)
+        {
+            Rehash(keys.Length * 2, keepEmpty: true);
+            return GetOrAdd(x, y, z);
+        }
+        var nb = new Bucket();
+        keys[i] = key;
+        buckets[i] = nb;
+        used++;
+        return nb;
+    }
+
+    /// <summary>Drops empty buckets once they are most of the table.</summary>
+    public void TrimIfSparse(int liveColliders)
+    {
+        if (used < 4096 || used < liveColliders * 16) return;
+        int live = 0;
+        for (int i = 0; i < buckets.Length; i++)
+            if (buckets[i] is { count: > 0 }) live++;
+        if (live * 4 > used) return;
+        int cap = 1024;
+        while (cap < live * 4) cap *= 2;
+        Rehash(cap, keepEmpty: false);
+    }
+
+    private void Rehash(int capacity, bool keepEmpty)
+    {
+        long[] oldKeys = keys;
+        Bucket?[] oldBuckets = buckets;
+        keys = new long[capacity];
+        buckets = new Bucket?[capacity];
+        mask = capacity - 1;
+        shift = 64 - System.Numerics.BitOperations.Log2((uint)capacity);
+        used = 0;
+        for (int k = 0; k < oldBuckets.Length; k++)
+        {
+            Bucket? b = oldBuckets[k];
+            if (b is null || (!keepEmpty && b.count == 0)) continue;
+            int i = Slot(oldKeys[k]);
+            while (buckets[i] is not null) i = (i + 1) & mask;
+            keys[i] = oldKeys[k];
+            buckets[i] = b;
+            used++;
+        }
+    }
+}

@@ -23,7 +23,7 @@ internal static class ParticlePass
             ParticleSystem ps = systems[s];
             if (ps.particleCount == 0 || (mask & (1 << ps.gameObject.layer)) == 0) continue;
             Rlgl.SetBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
-            Raylib_cs.Texture2D? tex = MeshPass.Resolve(ps.texture);
+            Raylib_cs.Texture2D? tex = MeshPass.Resolve(ps.material?.mainTexture);
             Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
             bool local = ps.main.simulationSpace == ParticleSystemSimulationSpace.Local;
             Matrix4x4 toWorld = local ? ps.transform.localToWorldMatrix : Matrix4x4.Identity;

@@ -11,16 +11,20 @@ public static class GameLoop
 
     private static float accumulator;
 
-    /// <summary>Clears the whole world (objects, time, schedulers, physics, input) for a new run.</summary>
+    /// <summary>Clears the whole world (objects, time, schedulers, physics, input) for a new run; preferences are re-read.</summary>
     public static void Reset(Func<double> realtimeClock)
     {
         World.Reset();
+        EffectsRegistry.Reset();
         SceneManager.Reset();
         Time.Reset(realtimeClock);
         Input.Reset();
         GUI.Reset();
+        UIRuntime.Reset();
         PhysicsWorld.Reset();
+        RenderRegistry.Reset();
         Application.ResetRun();
+        PlayerPrefs.Reset();
         accumulator = 0f;
     }
 

@@ -11,6 +11,9 @@ public static class DataPaths
     private const string AppFolder = "Driftwood";
     private static string? overrideRoot;
 
+    /// <summary>Goes up whenever the folders move, so caches of what lives in them know to re-read.</summary>
+    internal static int version { get; private set; }
+
     public static string data => overrideRoot ?? Xdg("XDG_DATA_HOME", ".local/share");
     public static string config => overrideRoot is null ? Xdg("XDG_CONFIG_HOME", ".config") : Path.Combine(overrideRoot, "config");
     public static string logs => overrideRoot is null ? Xdg("XDG_STATE_HOME", ".local/state") : Path.Combine(overrideRoot, "logs");
@@ -19,13 +22,17 @@ public static class DataPaths
     public static void SetOverride(string? root)
     {
         overrideRoot = string.IsNullOrWhiteSpace(root) ? null : Path.GetFullPath(root);
+        version++;
     }
 
-    /// <summary>Applies "--data-dir DIR" from the arguments, else the environment variable.</summary>
+    /// <summary>Applies "--data-dir DIR" (or "--data-dir=DIR") from the arguments, else the environment variable.</summary>
     public static void Configure(IReadOnlyList<string> args)
     {
-        for (int i = 0; i + 1 < args.Count; i++)
-            if (args[i] == "--data-dir") { SetOverride(args[i + 1]); return; }
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--data-dir" && i + 1 < args.Count) { SetOverride(args[i + 1]); return; }
+            if (args[i].StartsWith("--data-dir=", StringComparison.Ordinal)) { SetOverride(args[i]["--data-dir=".Length..]); return; }
+        }
         SetOverride(Environment.GetEnvironmentVariable(EnvironmentVariable));
     }
 

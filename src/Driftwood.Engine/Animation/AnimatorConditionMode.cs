@@ -1,0 +1,23 @@
+namespace Driftwood.Engine;
+
+/// <summary>The test an <see cref="AnimatorCondition"/> applies to its parameter.</summary>
+public enum AnimatorConditionMode
+{
+    /// <summary>A trigger is set or a bool is true.</summary>
+    If,
+
+    /// <summary>A bool is false (or a trigger is not set).</summary>
+    IfNot,
+
+    /// <summary>A float or int is above the threshold.</summary>
+    Greater,
+
+    /// <summary>A float or int is below the threshold.</summary>
+    Less,
+
+    /// <summary>An int equals the threshold.</summary>
+    Equals,
+
+    /// <summary>An int differs from the threshold.</summary>
+    NotEqual,
+}

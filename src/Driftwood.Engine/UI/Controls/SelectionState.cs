@@ -1,0 +1,10 @@
+namespace Driftwood.Engine;
+
+/// <summary>The visual state of a control.</summary>
+public enum SelectionState
+{
+    Normal = 0,
+    Highlighted = 1,
+    Pressed = 2,
+    Disabled = 3,
+}

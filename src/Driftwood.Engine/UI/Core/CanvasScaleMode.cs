@@ -1,0 +1,11 @@
+namespace Driftwood.Engine;
+
+/// <summary>How a canvas maps its units to screen pixels.</summary>
+public enum CanvasScaleMode
+{
+    /// <summary>Scaled from <see cref="Canvas.referenceResolution"/>, matching width or height by <see cref="Canvas.matchWidthOrHeight"/>.</summary>
+    ScaleWithScreenSize = 0,
+
+    /// <summary>One unit is <see cref="Canvas.pixelScale"/> pixels (1 by default): for indicators that follow world points.</summary>
+    ConstantPixelSize = 1,
+}

@@ -1,0 +1,7 @@
+namespace Driftwood.Engine;
+
+/// <summary>The pointer moved onto this element or one of its children.</summary>
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

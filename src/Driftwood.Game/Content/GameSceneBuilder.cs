@@ -32,7 +32,7 @@ internal static class GameSceneBuilder
         ui.BuildPanel.SetActive(false);
         Text level = ScenePieces.Label("LevelText", hud.transform, "Lvl 1", 56, new Vector2(0.02f, 0.97f), new Vector2(360f, 80f), TextAnchor.UpperLeft, Color.white);
 
-        Camera cam = ScenePieces.MainCamera(new Vector3(0f, 15f, -17f), Vector3.Zero);
+        Camera cam = ScenePieces.MainCamera(new Vector3(0f, 10f, -11f), new Vector3(0f, 0f, 1f));
         ScenePieces.Sun();
         ScenePieces.Sea();
 

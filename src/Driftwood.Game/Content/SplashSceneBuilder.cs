@@ -14,8 +14,8 @@ internal static class SplashSceneBuilder
         var ui = new GameObject("Splash");
         ui.SetActive(false);
         ScenePieces.Canvas(ui);
-        ScenePieces.Label("Title", ui.transform, GameInfo.Title, 160, new Vector2(0.5f, 0.58f), new Vector2(1400f, 240f), TextAnchor.MiddleCenter, new Color(1f, 0.97f, 0.9f));
-        ScenePieces.Label("Tagline", ui.transform, "hold the raft", 48, new Vector2(0.5f, 0.44f), new Vector2(1000f, 80f), TextAnchor.MiddleCenter, new Color(0.95f, 0.9f, 0.8f, 0.9f));
+        ScenePieces.Label("Title", ui.transform, GameInfo.Title, 160, new Vector2(0.5f, 0.46f), new Vector2(1400f, 240f), TextAnchor.MiddleCenter, new Color(1f, 0.97f, 0.9f));
+        ScenePieces.Label("Tagline", ui.transform, "hold the raft", 48, new Vector2(0.5f, 0.33f), new Vector2(1000f, 80f), TextAnchor.MiddleCenter, new Color(0.95f, 0.9f, 0.8f, 0.9f));
         ui.SetActive(true);
 
         new GameObject("GameCore").AddComponent<GameCore>();

@@ -1,11 +1,13 @@
 using BenchmarkDotNet.Attributes;
+using Driftwood.Game.Content;
 using Driftwood.Game.Raft;
 
 namespace Driftwood.Bench.Raft;
 
 /// <summary>
 /// Start of the game scene's raft: about 1,000 cells collected, initialised into their towers and subscribed to the
-/// new wave, then neighbour discovery by sphere searches. The lattice objects are laid out (inactive) beforehand.
+/// new wave, then neighbour discovery by sphere searches. <see cref="Start"/> begins with the lattice laid out
+/// (inactive); <see cref="BuildSceneAndStart"/> also builds the whole game scene first.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -15,8 +17,11 @@ public class RaftStartupBench
     private GameObject root = null!;
     private RaftGenerator raft = null!;
 
-    [IterationSetup]
+    [IterationSetup(Target = nameof(Start))]
     public void Setup() => (host, root, raft) = RaftBench.Prepare();
+
+    [IterationSetup(Target = nameof(BuildSceneAndStart))]
+    public void SetupEmpty() => host = new HeadlessHost();
 
     [Benchmark]
     public int Start()
@@ -24,5 +29,13 @@ public class RaftStartupBench
         root.SetActive(true);
         host.Step();
         return raft.towers.Count;
+    }
+
+    [Benchmark]
+    public int BuildSceneAndStart()
+    {
+        GameSceneBuilder.Build();
+        host.Step();
+        return RaftGenerator.Instance!.towers.Count;
     }
 }

@@ -1,6 +1,6 @@
 using Driftwood.Game.Battle;
+using Driftwood.Game.Content.Merge;
 using Driftwood.Game.Flow;
-using Driftwood.Game.Merge;
 using Driftwood.Game.Raft;
 
 namespace Driftwood.Game.Content;
@@ -17,7 +17,6 @@ internal static class GameSceneBuilder
 
         var controllers = new GameObject("Controllers");
         controllers.SetActive(false);
-        controllers.AddComponent<MergeController>();
         controllers.AddComponent<EventManager>();
         EffectPool pool = new GameObject("EffectPool", controllers.transform).AddComponent<EffectPool>();
         EffectTemplates.Fill(pool);
@@ -27,9 +26,6 @@ internal static class GameSceneBuilder
         ScenePieces.Canvas(hud);
         UIManager ui = hud.AddComponent<UIManager>();
         ui.RaftHealth = new GameObject("RaftHealth", hud.transform).AddComponent<HealthBar>();
-        ui.BuildPanel = new GameObject("BuildPanel", hud.transform);
-        ui.BuildPanel.AddComponent<RectTransform>();
-        ui.BuildPanel.SetActive(false);
         Text level = ScenePieces.Label("LevelText", hud.transform, "Lvl 1", 56, new Vector2(0.02f, 0.97f), new Vector2(360f, 80f), TextAnchor.UpperLeft, Color.white);
 
         Camera cam = ScenePieces.MainCamera(new Vector3(0f, 10f, -11f), new Vector3(0f, 0f, 1f));
@@ -48,6 +44,8 @@ internal static class GameSceneBuilder
         raft.DestroyEffectID = EffectIds.TowerFell;
         RaftLatticeBuilder.Build(raftRoot.transform);
         raft.m_base = CentralBaseBuilder.Build(raftRoot.transform);
+        raft.saveDataManager = raftRoot.AddComponent<SaveDataManager>();
+        ui.BuildPanel = MergeSceneSetup.Build(hud.transform, raft).root;
 
         controllers.SetActive(true);
         hud.SetActive(true);

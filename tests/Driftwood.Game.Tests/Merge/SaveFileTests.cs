@@ -158,7 +158,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void A_refresh_in_build_mode_leaving_build_mode_and_an_unlock_each_write_the_file()
+    public void A_refresh_in_build_mode_leaving_build_mode_a_cash_change_and_an_unlock_each_write_the_file()
     {
         using var s = new InventoryScene(lattice: true);
         string path = s.data.File(File);
@@ -173,6 +173,10 @@ public class SaveFileTests
 
         System.IO.File.Delete(path);
         s.raft.ExitBuildState();
+        Assert.True(System.IO.File.Exists(path));
+
+        System.IO.File.Delete(path);
+        s.host.PressKey(KeyCode.Keypad0); // cash changes refresh the cash display, which saves
         Assert.True(System.IO.File.Exists(path));
 
         System.IO.File.Delete(path);

@@ -88,7 +88,7 @@ public static class BuildPanelBuilder
         // The tab row stands on the panel's top edge; the selected tab's cover has the panel's colour and reaches
         // down into the panel, so that tab reads as part of it.
         RectTransform row = UIKit.Rect("Tabs", panel.transform, new Vector2(0f, 1f), Vector2.One, UIKit.Bottom, Vector2.Zero, new Vector2(-40f, TabHeight));
-        const float tabWidth = 150f, gap = 8f;
+        const float tabWidth = 128f, gap = 6f;
         for (int i = 0; i < TabCount; i++)
         {
             RectTransform tab = UIKit.Rect("Tab" + i, row.transform, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(i * (tabWidth + gap), 0f), new Vector2(tabWidth, -6f));
@@ -98,12 +98,12 @@ public static class BuildPanelBuilder
             layout.Covers[i] = cover.gameObject;
             if (i < PieceKind.SetCount && descriptions[i].Length > 0)
             {
-                RectTransform icon = UIKit.Rect("Icon", tab.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 6f), new Vector2(50f, 50f));
+                RectTransform icon = UIKit.Rect("Icon", tab.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 2f), new Vector2(46f, 46f));
                 UIKit.Image(icon, descriptions[i][0].sprite, Color.white, sliced: false, hits: false).preserveAspect = true;
             }
-            float textLeft = i < PieceKind.SetCount ? 58f : 0f;
-            RectTransform label = UIKit.Rect("Label", tab.transform, Vector2.Zero, Vector2.One, UIKit.Centre, new Vector2(textLeft * 0.5f, 6f), new Vector2(-textLeft, 0f));
-            UIKit.Label(label, TabNames[i], 26, PanelArt.Ink);
+            float textLeft = i < PieceKind.SetCount ? 48f : 0f;
+            RectTransform label = UIKit.Rect("Label", tab.transform, Vector2.Zero, Vector2.One, UIKit.Centre, new Vector2(textLeft * 0.5f, -1f), new Vector2(-textLeft, 0f));
+            UIKit.Label(label, TabNames[i], 25, PanelArt.Ink);
             int index = i;
             result.tabs[i] = UIKit.Button(tab, bg, () => layout.Select(index));
         }

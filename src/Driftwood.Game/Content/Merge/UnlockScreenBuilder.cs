@@ -9,7 +9,7 @@ internal static class UnlockScreenBuilder
     {
         UIKit.Image(root, null, PanelArt.Dim);
         RectTransform card = UIKit.Box("Card", root.transform, UIKit.Centre, Vector2.Zero, new Vector2(820f, 600f));
-        UIKit.Image(card, art.panel, PanelArt.PanelColor);
+        UIKit.Image(card, art.panel, PanelArt.PanelColor.WithAlpha(1f));
         UIKit.Label(UIKit.Rect("Title", card.transform, new Vector2(0f, 1f), Vector2.One, UIKit.Top, new Vector2(0f, -28f), new Vector2(-60f, 64f)),
             "Merge level up!", 48, PanelArt.Ink);
 
@@ -34,11 +34,16 @@ internal static class UnlockScreenBuilder
         ui.Phase2 = phase2.gameObject;
         UIKit.Label(UIKit.Rect("Heading", phase2.transform, new Vector2(0f, 1f), Vector2.One, UIKit.Top, new Vector2(0f, -100f), new Vector2(-60f, 44f)),
             "Now you can merge up to", 30, PanelArt.Ink, bold: false);
-        int entries = ui.p2Obj.Length;
-        for (int k = 0; k < entries; k++)
+        // The shown entries sit centred in a row, however many there are.
+        RectTransform row = UIKit.Box("Entries", phase2.transform, UIKit.Centre, new Vector2(0f, 10f), new Vector2(740f, 230f));
+        GridLayout grid = row.gameObject.AddComponent<GridLayout>();
+        grid.cellSize = new Vector2(170f, 230f);
+        grid.spacing = new Vector2(15f, 0f);
+        grid.constraintCount = ui.p2Obj.Length;
+        grid.childAlignment = TextAnchor.MiddleCenter;
+        for (int k = 0; k < ui.p2Obj.Length; k++)
         {
-            float x = (k - (entries - 1) * 0.5f) * 185f;
-            RectTransform entry = UIKit.Box("Entry" + k, phase2.transform, UIKit.Centre, new Vector2(x, 10f), new Vector2(170f, 230f));
+            RectTransform entry = UIKit.Box("Entry" + k, row.transform, UIKit.Centre, Vector2.Zero, new Vector2(170f, 230f));
             UIKit.Image(entry, art.button, PanelArt.SlotColor, hits: false);
             RectTransform pic = UIKit.Box("Picture", entry.transform, UIKit.Top, new Vector2(0f, -10f), new Vector2(140f, 140f));
             ui.p2img[k] = Piece(pic);

@@ -5,7 +5,7 @@ namespace Driftwood.Engine;
 /// element under it changes; down on the nearest down (or click) handler above the hit; once it has moved
 /// <see cref="pixelDragThreshold"/> pixels from the press, begin drag and then drag on the nearest drag handler above
 /// the press (an item with its own drag handler inside a scroll view drags itself; anywhere else the scroll view
-/// drags). On release: up, then click (only for a tap: a press that never became a drag and ends over the element
+/// drags). Enter comes before a press in the same frame. On release: up, then click (only for a tap: a press that never became a drag and ends over the element
 /// that took it), then drop on the nearest drop handler under the pointer, then end drag.
 /// </summary>
 public sealed class EventSystem : Behaviour
@@ -95,10 +95,10 @@ public sealed class EventSystem : Behaviour
             d.pointerCurrentRaycast = hit;
         }
         mouseSeen = true;
+        UpdateHover(mouse[0], hit.gameObject);
         for (int b = 0; b < 3; b++)
         {
             if (Input.GetMouseButtonDown(b)) Press(mouse[b], hit.gameObject);
-            if (b == 0) UpdateHover(mouse[0], hit.gameObject);
             Drag(mouse[b]);
             if (Input.GetMouseButtonUp(b)) Release(mouse[b], hit.gameObject);
         }
@@ -125,8 +125,8 @@ public sealed class EventSystem : Behaviour
             d.scrollDelta = Vector2.Zero;
             UIRaycaster.RaycastTop(touch.position, out RaycastResult hit);
             d.pointerCurrentRaycast = hit;
-            if (began) Press(d, hit.gameObject);
             UpdateHover(d, hit.gameObject);
+            if (began) Press(d, hit.gameObject);
             Drag(d);
             if (ended)
             {

@@ -8,7 +8,7 @@ namespace Driftwood.Game.Raft;
 /// The one controller of the raft lattice: it collects and sets up the cells, owns the towers and the central
 /// health, picks the cell an attacker aims at, and serves structure refreshes once per frame.
 /// </summary>
-public sealed class RaftGenerator : Behaviour
+public sealed partial class RaftGenerator : Behaviour
 {
     public static RaftGenerator? Instance;
 
@@ -241,6 +241,7 @@ public sealed class RaftGenerator : Behaviour
 
     private void Refresh()
     {
+        ClearGroups();
         Height = -1;
         blockDatas.Clear();
         CheckConnections();
@@ -249,6 +250,7 @@ public sealed class RaftGenerator : Behaviour
         GenerateLevel();
         m_base?.GenerateNest(Height);
         UIManager.Instance?.UpdateUI();
+        CombineGroups();
         refreshCount++;
         RefreshStruct = false;
     }

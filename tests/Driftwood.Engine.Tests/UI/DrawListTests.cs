@@ -80,19 +80,24 @@ public class DrawListTests
             var t = UIFixture.Rect("n" + i, cell, Vector2.Zero, new Vector2(90, 40)).With<Text>();
             t.text = "<b>Lvl</b> " + i;
         }
-        host.PointerMove(new Vector2(960, 540));
-        host.Step(3);
-        UIRenderer.Build();
+        // The first pass also meets one-time costs (lazily made comparers, buffers growing to size).
+        Sweep(host);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep(host);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(UIRenderer.drawList.count > 40);
+    }
+
+    // The pointer crosses several cells (enter, exit, hover tints) while frames run and the list is rebuilt.
+    private static void Sweep(HeadlessHost host)
+    {
         for (int i = 0; i < 20; i++)
         {
-            host.PointerMove(new Vector2(900 + i, 540));
+            host.PointerMove(new Vector2(700 + 25 * i, 540));
             host.Step();
             UIRenderer.Build();
             EventSystem.current!.IsPointerOverGameObject();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
-        Assert.True(UIRenderer.drawList.count > 40);
     }
 }

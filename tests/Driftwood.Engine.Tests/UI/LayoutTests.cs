@@ -40,6 +40,10 @@ public class LayoutTests
             Screen.SetSize(w, h);
             float s = canvas.scaleFactor;
             UIFixture.Near(new Rect(w - 330 * s, h - 180 * s, 300 * s, 150 * s), corner.GetScreenRect(), 0.05f);
+            var corners = new Vector3[4];
+            corner.GetWorldCorners(corners);
+            UIFixture.Near(new Vector2(w - 30 * s, h - 30 * s), new Vector2(corners[2].X, corners[2].Y), 0.05f);
+            UIFixture.Near(new Vector2(w - 330 * s, h - 180 * s), new Vector2(corners[0].X, corners[0].Y), 0.05f);
             UIFixture.Near(new Rect(20 * s, 10 * s, w - 40 * s, 100 * s), bar.GetScreenRect(), 0.05f);
             UIFixture.Near(new Vector2(w * 0.5f, 60 * s), dot.ScreenCenter(), 0.05f);
             Assert.Equal(new Vector2(-30, -30), corner.anchoredPosition);
@@ -59,7 +63,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void ReparentingWithWorldPositionStaysKeepsTheElementOnScreen()
+    public void ReparentingKeepsTheElementOnScreenAndScaleGrowsItAboutItsPivot()
     {
         var host = new HeadlessHost();
         Canvas canvas = UIFixture.NewCanvas();
@@ -71,6 +75,10 @@ public class LayoutTests
         UIFixture.Near(before, child.ScreenCenter());
         child.localPosition = Vector3.Zero;
         UIFixture.Near(b.ScreenCenter(), child.ScreenCenter());
+        Rect before2 = b.GetScreenRect();
+        b.localScale = new Vector3(2, 2, 1); // scale grows the element about its pivot, children with it
+        UIFixture.Near(new Rect(before2.center.X - before2.width, before2.center.Y - before2.height, before2.width * 2, before2.height * 2), b.GetScreenRect());
+        Assert.Equal(2 * 50 * canvas.scaleFactor, child.GetScreenRect().width, 3);
         host.Step();
     }
 

@@ -12,7 +12,7 @@ public class RaftLatticeTests
     [Fact]
     public void DiscoveryFindsExactlyTheTilingsNeighbours()
     {
-        var f = new RaftFixture();
+        var f = new RaftFixture(handMade: false);
         RaftLattice lattice = RaftLatticeBuilder.Build(f.root.transform);
         f.Start();
         var problems = new List<string>();
@@ -117,7 +117,7 @@ public class RaftLatticeTests
     [Fact]
     public void ColumnsAreTowersAndNamesAreUnique()
     {
-        var f = new RaftFixture();
+        var f = new RaftFixture(handMade: false);
         RaftLattice lattice = RaftLatticeBuilder.Build(f.root.transform);
         f.Start();
         int floorTiles = lattice.tiles.Count(t => !t.isBase);

@@ -22,7 +22,7 @@ internal sealed class RaftFixture
     public readonly HealthBar bar;
     public readonly EffectPool effects;
 
-    public RaftFixture(int[]? materialHealth = null, int[]? unitHealth = null)
+    public RaftFixture(int[]? materialHealth = null, int[]? unitHealth = null, bool handMade = true)
     {
         GameCore.Instance = null;
         var managers = new GameObject("Managers");
@@ -40,6 +40,8 @@ internal sealed class RaftFixture
         root = new GameObject("Raft");
         root.SetActive(false);
         raft = root.AddComponent<RaftGenerator>();
+        // The raft lowers its first child after discovery; hand-made lattices keep their cells out of it.
+        if (handMade) _ = new GameObject("Hidden", root.transform);
         raft.layer = Mask;
         raft.DestroyEffectID = 28;
         raft.CenterHealth = 10f;

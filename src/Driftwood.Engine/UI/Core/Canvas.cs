@@ -18,6 +18,9 @@ public sealed class Canvas : Behaviour
     public CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
     public Vector2 referenceResolution = new(1920f, 1080f);
 
+    /// <summary>Distance from the camera at which a camera-bound canvas is drawn (world units).</summary>
+    public float planeDistance = 100f;
+
     /// <summary>0 matches the reference width, 1 the height, values between blend the two (logarithmically).</summary>
     public float matchWidthOrHeight = 0.5f;
 

@@ -28,8 +28,12 @@ public sealed class EventSystem : Behaviour
         mouseSeen = false;
     }
 
-    /// <summary>The event system that processes input; the most recently enabled one.</summary>
-    public static EventSystem? current { get; set; }
+    /// <summary>The event system that processes input: the most recently enabled one that is still enabled.</summary>
+    public static EventSystem? current
+    {
+        get => UIRuntime.currentEventSystem;
+        set => UIRuntime.SetCurrentEventSystem(value);
+    }
 
     /// <summary>Movement in pixels from the press before a drag begins.</summary>
     public int pixelDragThreshold = 10;
@@ -56,11 +60,11 @@ public sealed class EventSystem : Behaviour
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults) =>
         UIRaycaster.RaycastAll(eventData.position, raycastResults);
 
-    protected override void OnEnable() => current = this;
+    protected override void OnEnable() => UIRuntime.AddEventSystem(this);
 
     protected override void OnDisable()
     {
-        if (current == this) current = null;
+        UIRuntime.RemoveEventSystem(this);
         for (int i = 0; i < 3; i++) Release(mouse[i]);
         for (int i = 0; i < touches.Count; i++) Release(touches[i]);
         touches.Clear();
@@ -69,6 +73,7 @@ public sealed class EventSystem : Behaviour
 
     protected override void Update()
     {
+        if (current != this) return;
         UIRuntime.Refresh();
         if (Input.mousePresent) ProcessMouse();
         ProcessTouches();

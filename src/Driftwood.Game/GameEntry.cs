@@ -9,6 +9,6 @@ public static class GameEntry
     /// </summary>
     public static void RegisterScenes()
     {
-        // The scene builders join here as the game's subsystems land.
+        Content.GameScenes.Register();
     }
 }

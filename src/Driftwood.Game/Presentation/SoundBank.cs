@@ -25,6 +25,21 @@ public static class SoundBank
 
     private const float Peak = 0.5f;
 
+    private static AudioClip?[]? clips;
+
+    /// <summary>Every sound as a clip, indexed by id (made once per run; unused ids stay empty).</summary>
+    public static AudioClip?[] Clips()
+    {
+        if (clips is not null) return clips;
+        var table = new AudioClip?[Count];
+        for (int id = 0; id < Count; id++)
+        {
+            float[]? samples = Samples(id);
+            if (samples is not null) table[id] = AudioClip.Create("Sfx" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), samples, 1, Rate);
+        }
+        return clips = table;
+    }
+
     /// <summary>The mono samples of sound <paramref name="id"/> at <see cref="SoundSynth.Rate"/>, or none for an unused id.</summary>
     public static float[]? Samples(int id) => id switch
     {

@@ -11,6 +11,11 @@ public sealed partial class RaftGenerator
     /// <summary>One list of combine entries per mesh group: cube pieces by material, prism pieces by material, decorations.</summary>
     public readonly List<CombineInstance>[] combParts = NewGroups();
 
+    public const int LevelUpSfxID = 25;
+
+    // Level texts made once each, so that a refresh allocates nothing for its label.
+    private string[] levelLabels = new string[16];
+
     // The meshes this raft owns and hands to its holders; reused from refresh to refresh.
     private readonly Mesh?[] groupMeshes = new Mesh?[GroupCount];
 
@@ -67,6 +72,20 @@ public sealed partial class RaftGenerator
 
     /// <summary>The mesh group <paramref name="group"/> as last combined (none before the first refresh).</summary>
     public Mesh? GroupMesh(int group) => (uint)group < (uint)groupMeshes.Length ? groupMeshes[group] : null;
+
+    /// <summary>One refresh now, as the routine's next step would serve it (benchmarks and tools).</summary>
+    internal void RefreshNow()
+    {
+        RefreshStruct = true;
+        Refresh();
+    }
+
+    private string LevelLabel(int level)
+    {
+        if (level < 0) return "Lvl " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (level >= levelLabels.Length) Array.Resize(ref levelLabels, level * 2);
+        return levelLabels[level] ??= "Lvl " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     private void ClearGroups()
     {

@@ -191,9 +191,13 @@ public sealed partial class RaftGenerator : Behaviour
         long total = 0;
         for (int i = 0; i < blocks.Length; i++) total += blocks[i].getHealth();
         int level = RaftLevel.FromTotal(total);
-        if (LastLevel < level) LevelUpEffect?.Play();
+        if (LastLevel < level)
+        {
+            LevelUpEffect?.Play();
+            Presentation.AudioManager.Instance?.PlayOneShot(LevelUpSfxID);
+        }
         LastLevel = level;
-        if (LevelText is not null) LevelText.text = "Lvl " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (LevelText is not null) LevelText.text = LevelLabel(level);
     }
 
     public void RemoveAll()

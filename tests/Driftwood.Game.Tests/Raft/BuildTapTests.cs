@@ -98,7 +98,7 @@ public class BuildTapTests
     [InlineData(BuildType.Foundation, 0, "A0", "A1", false, "Can't Place on Armor", "1:1 14:1")]
     [InlineData(BuildType.Block, 0, "Au", "A0", false, "Can't Place Without Base", "1:1 14:1")]
     [InlineData(BuildType.Foundation, 3, "Au", "A0", true, null, "0:1")]
-    [InlineData(BuildType.Block, 4, "A0", "A1", true, null, "0:1")]
+    [InlineData(BuildType.Block, 1, "A0", "A1", true, null, "0:1")]
     public void FillAnswers(BuildType type, int mat, string tapped, string target, bool filled, string? message, string sounds)
     {
         var t = new TapFixture();

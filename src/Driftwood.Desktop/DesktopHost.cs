@@ -69,6 +69,8 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
 
         double last = Now();
         bool first = true;
+        long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        int gcAtStart = GC.CollectionCount(0);
         while (true)
         {
             if (window.closeRequested) break;
@@ -91,6 +93,8 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         }
         // The last frame's interval ends here.
         double end = Now();
+        if (frame > 0)
+            Log.Info($"Frames: {frame}, {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / frame} bytes allocated per frame, {GC.CollectionCount(0) - gcAtStart} collections");
         if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (end - last) * 1000.0);
         Shutdown();
         return 0;

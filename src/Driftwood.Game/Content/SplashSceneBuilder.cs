@@ -1,4 +1,5 @@
 using Driftwood.Game.Flow;
+using Driftwood.Game.Presentation;
 
 namespace Driftwood.Game.Content;
 
@@ -18,6 +19,9 @@ internal static class SplashSceneBuilder
         ScenePieces.Label("Tagline", ui.transform, "hold the raft", 48, new Vector2(0.5f, 0.33f), new Vector2(1000f, 80f), TextAnchor.MiddleCenter, new Color(0.95f, 0.9f, 0.8f, 0.9f));
         ui.SetActive(true);
 
-        new GameObject("GameCore").AddComponent<GameCore>();
+        // The pacer rides on the core's object so it survives into the game scene with it.
+        var core = new GameObject("GameCore");
+        core.AddComponent<GameCore>();
+        core.AddComponent<FrameRateManager>();
     }
 }

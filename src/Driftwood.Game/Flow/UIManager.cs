@@ -33,6 +33,9 @@ public sealed class UIManager : Behaviour
 
     public void RefreshCash() => cashRefreshes++;
 
+    // With no chest to show or buy yet, the game scene opens in build mode.
+    protected override void Start() => Raft.RaftGenerator.Instance?.EnterBuildMode();
+
     public void UpdateUI() => RefreshUI?.Invoke();
 
     /// <summary>True while the mouse, or any finger on the screen, is over an interface element.</summary>

@@ -38,7 +38,8 @@ internal static class GameSceneBuilder
         RectTransform panel = ui.BuildPanel.AddComponent<RectTransform>();
         panel.anchorMin = Vector2.Zero;
         panel.anchorMax = Vector2.One;
-        panel.sizeDelta = Vector2.Zero;
+        panel.offsetMin = Vector2.Zero;
+        panel.offsetMax = Vector2.Zero;
         DevBuildBarBuilder.Build(ui.BuildPanel.transform);
         ui.BuildPanel.SetActive(false);
 

@@ -81,7 +81,8 @@ public static class DevBuildBarBuilder
         RectTransform trt = textGo.AddComponent<RectTransform>();
         trt.anchorMin = Vector2.Zero;
         trt.anchorMax = Vector2.One;
-        trt.sizeDelta = Vector2.Zero;
+        trt.offsetMin = Vector2.Zero;
+        trt.offsetMax = Vector2.Zero;
         label = textGo.AddComponent<Text>();
         label.fontSize = 38;
         label.fontStyle = FontStyle.Bold;

@@ -21,8 +21,10 @@ public static class HudBuilder
 
         RectTransform frame = Box("RaftHealthBar", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(660f, 60f), rounded, Panel);
         HealthBar bar = frame.gameObject.AddComponent<HealthBar>();
-        bar.Shadow = Fill("Shadow", frame, rounded, new Color(1f, 0.95f, 0.85f, 0.85f));
-        bar.fill = Fill("Fill", frame, rounded, High);
+        // Drawn at its own size, so that filling cuts the bar instead of squeezing its rounded ends.
+        Sprite strip = SpriteFactory.RoundedRect(644, 44, 18);
+        bar.Shadow = Fill("Shadow", frame, strip, new Color(1f, 0.95f, 0.85f, 0.85f));
+        bar.fill = Fill("Fill", frame, strip, High);
         var gradient = new Gradient();
         gradient.SetKeys([new(Low, 0f), new(Mid, 0.5f), new(High, 1f)], [new(1f, 0f), new(1f, 1f)]);
         bar.gradient = gradient;
@@ -77,7 +79,8 @@ public static class HudBuilder
         RectTransform rt = go.AddComponent<RectTransform>();
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
+        rt.offsetMin = Vector2.Zero;
+        rt.offsetMax = Vector2.Zero;
         Text t = go.AddComponent<Text>();
         t.text = text;
         t.fontSize = size;

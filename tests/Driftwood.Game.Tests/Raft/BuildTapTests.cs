@@ -66,7 +66,8 @@ public class BuildTapTests
         RectTransform rt = cover.AddComponent<RectTransform>();
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
+        rt.offsetMin = Vector2.Zero;
+        rt.offsetMax = Vector2.Zero;
         cover.AddComponent<Image>();
         t.f.host.Step();
 

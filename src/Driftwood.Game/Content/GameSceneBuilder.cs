@@ -1,6 +1,6 @@
 using Driftwood.Game.Battle;
+using Driftwood.Game.Content.Merge;
 using Driftwood.Game.Flow;
-using Driftwood.Game.Merge;
 using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
 
@@ -18,7 +18,6 @@ internal static class GameSceneBuilder
 
         var controllers = new GameObject("Controllers");
         controllers.SetActive(false);
-        controllers.AddComponent<MergeController>();
         controllers.AddComponent<EventManager>();
         EffectPool pool = new GameObject("EffectPool", controllers.transform).AddComponent<EffectPool>();
         EffectTemplates.Fill(pool);
@@ -34,14 +33,6 @@ internal static class GameSceneBuilder
         UIManager ui = hud.AddComponent<UIManager>();
         RaftHud raftHud = HudBuilder.Build(hud.transform);
         ui.RaftHealth = raftHud.RaftHealth;
-        ui.BuildPanel = new GameObject("BuildPanel", hud.transform);
-        RectTransform panel = ui.BuildPanel.AddComponent<RectTransform>();
-        panel.anchorMin = Vector2.Zero;
-        panel.anchorMax = Vector2.One;
-        panel.offsetMin = Vector2.Zero;
-        panel.offsetMax = Vector2.Zero;
-        DevBuildBarBuilder.Build(ui.BuildPanel.transform);
-        ui.BuildPanel.SetActive(false);
 
         Camera cam = ScenePieces.MainCamera(new Vector3(0f, 10f, -11f), new Vector3(0f, 0f, 1f));
         cam.gameObject.SetActive(false);
@@ -60,11 +51,11 @@ internal static class GameSceneBuilder
         raftRoot.SetActive(false);
         RaftGenerator raft = raftRoot.AddComponent<RaftGenerator>();
         tables.ApplyTo(raft);
-        raft.layer = RaftLatticeBuilder.CellMask;
-        raft.cam = cam;
         PlainPieces.FillMissing(raft.blockSets);
         PlainPieces.FillMissing(raft.unitSets);
         raft.comMesh = RaftMeshHolders.Build();
+        raft.layer = RaftLatticeBuilder.CellMask;
+        raft.cam = cam;
         raft.LevelText = raftHud.LevelText;
         raft.errorPopUp = raftHud.ErrorPopUp;
         raft.SpawnEffect = EffectTemplates.PiecePlaced();
@@ -72,9 +63,13 @@ internal static class GameSceneBuilder
         raft.DestroyEffectID = EffectIds.TowerFell;
         RaftLatticeBuilder.Build(raftRoot.transform);
         raft.m_base = CentralBaseBuilder.Build(raftRoot.transform);
+        raft.saveDataManager = raftRoot.AddComponent<SaveDataManager>();
+        ui.BuildPanel = MergeSceneSetup.Build(hud.transform, raft).root;
 
         controllers.SetActive(true);
         hud.SetActive(true);
         raftRoot.SetActive(true);
+        // With no chest to show or to buy yet, the game opens in build mode.
+        raft.EnterBuildMode();
     }
 }

@@ -14,6 +14,9 @@ public sealed class ErrorPopUp : Behaviour
     /// <summary>Seconds left until the box hides itself.</summary>
     public float timeLeft => timer;
 
+    /// <summary>The text shown last (also while the box is hidden again).</summary>
+    public string lastMessage => errorText?.text ?? "";
+
     /// <summary>Shows <paramref name="str"/>; a new message replaces the old one and restarts the time.</summary>
     public void NewMessage(string str)
     {

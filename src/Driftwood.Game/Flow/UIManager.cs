@@ -31,10 +31,11 @@ public sealed class UIManager : Behaviour
 
     public void Failed() => failedReports++;
 
-    public void RefreshCash() => cashRefreshes++;
-
-    // With no chest to show or buy yet, the game scene opens in build mode.
-    protected override void Start() => Raft.RaftGenerator.Instance?.EnterBuildMode();
+    public void RefreshCash()
+    {
+        cashRefreshes++;
+        Raft.RaftGenerator.Instance?.saveDataManager?.SaveJsonData();
+    }
 
     public void UpdateUI() => RefreshUI?.Invoke();
 

@@ -1,3 +1,5 @@
+using Driftwood.Game.Merge;
+
 namespace Driftwood.Game.Presentation;
 
 /// <summary>Plays the game's sound effects by id, as one-shots that overlap on the scene's single effects source.</summary>
@@ -10,6 +12,7 @@ public sealed class AudioManager : Behaviour
 
     private AudioSource? audioSource;
     private int[] plays = Array.Empty<int>();
+    private Action<int>? player;
 
     /// <summary>Shots asked for since creation, ids outside the table not counted.</summary>
     public int totalPlays { get; private set; }
@@ -18,11 +21,14 @@ public sealed class AudioManager : Behaviour
     {
         Instance = this;
         audioSource = GetComponent<AudioSource>();
+        // The inventory plays its selection and merge sounds through here.
+        MergeSounds.player = player = PlayOneShot;
     }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (MergeSounds.player == player) MergeSounds.player = null;
     }
 
     /// <summary>Plays sound <paramref name="key"/> once over whatever already plays; an id outside the table plays nothing.</summary>

@@ -78,6 +78,7 @@ public sealed partial class RaftGenerator : Behaviour
         BrokenGroup = new GameObject("BtokenGroup").transform;
         StartCoroutine(BuildCo());
         Generate();
+        saveDataManager?.LoadJsonData();
     }
 
     protected override void OnDestroy()
@@ -214,6 +215,7 @@ public sealed partial class RaftGenerator : Behaviour
 
     public void ExitBuildState()
     {
+        saveDataManager?.SaveJsonData();
         BuildState = false;
         UIManager.Instance?.BuildPanel?.SetActive(false);
     }
@@ -253,8 +255,10 @@ public sealed partial class RaftGenerator : Behaviour
         GenerateJoints();
         GenerateLevel();
         m_base?.GenerateNest(Height);
+        UpdateBlockData();
         UIManager.Instance?.UpdateUI();
         CombineGroups();
+        if (BuildState) saveDataManager?.SaveJsonData();
         refreshCount++;
         RefreshStruct = false;
     }

@@ -1,5 +1,6 @@
 using Driftwood.Game.Content;
 using Driftwood.Game.Flow;
+using Driftwood.Game.Merge;
 using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
 
@@ -38,6 +39,8 @@ public sealed class BuildModeSceneTests : IDisposable
         throw new InvalidOperationException("no hidden cell in sight");
     }
 
+    private static Item ItemIn(int set, int slot) => MergeController.Instance!.mergeSlotSets[set]!.slots[slot].currentItem!;
+
     [Fact]
     public void PlayerBuildsAFloorABlockAndAUnitWithKeypadPieces()
     {
@@ -48,15 +51,12 @@ public sealed class BuildModeSceneTests : IDisposable
         host.RunFor(3f); // the camera settles into its orbit
         RaftGenerator raft = RaftGenerator.Instance!;
         Assert.True(raft.BuildState);
-        DevBuildBar bar = EngineObject.FindObjectOfType<DevBuildBar>()!;
         Camera cam = raft.cam!;
-        Button Kind(int k) => bar.transform.GetChild(k).GetComponent<Button>()!;
 
         host.PressKey(KeyCode.Keypad1);
         host.PressKey(KeyCode.Keypad2);
         host.PressKey(KeyCode.Keypad3);
-        Assert.Equal(1, raft.blockSets[0].FoundationCount);
-        host.Click(Kind(0));
+        host.Click(ItemIn(0, 0));
         Assert.Equal(BuildType.Foundation, raft.buildType);
 
         UnderFoundation hidden = VisibleHiddenCell(cam);
@@ -68,13 +68,18 @@ public sealed class BuildModeSceneTests : IDisposable
         Assert.Equal(BuildType.Base, raft.buildType); // none left of that piece
         Assert.True(raft.GroupMesh(floor is PrismFoundation ? 5 : 0)!.vertexCount > 0);
 
-        host.Click(Kind(1));
+        UIBuildLayoutManager tabs = EngineObject.FindObjectOfType<UIBuildLayoutManager>()!;
+        tabs.Select(1);
+        host.Step();
+        host.Click(ItemIn(1, 0));
         host.Click(Screen(cam, floor.transform.position + new Vector3(0f, 0.5f, 0f)));
         host.Step();
         var block = (BlockCell)floor.Top!;
         Assert.True(block.filled);
 
-        host.Click(Kind(2));
+        tabs.Select(2);
+        host.Step();
+        host.Click(ItemIn(2, 0));
         host.Click(Screen(cam, block.transform.position + new Vector3(0f, 0.5f, 0f)));
         host.Step();
         var unitCell = (BlockCell)block.Top!;
@@ -83,8 +88,8 @@ public sealed class BuildModeSceneTests : IDisposable
         Assert.NotNull(unitCell.UnitObj);
         Assert.Equal(3, AudioManager.Instance!.PlayCount(RaftGenerator.PlacedSfxID));
 
-        // Removal hands the block and the unit on it back to the bar's counters.
-        host.Click(Kind(3));
+        // Removal hands the block and the unit on it back to the inventory.
+        tabs.Remove();
         Vector3 toEye = cam.transform.position - block.transform.position;
         Vector3 side = Vector3.Normalize(new Vector3(toEye.X, 0f, toEye.Z));
         host.Click(Screen(cam, block.transform.position + side * 0.3f));
@@ -93,5 +98,6 @@ public sealed class BuildModeSceneTests : IDisposable
         Assert.Equal(1, raft.blockSets[0].BlockCount);
         Assert.Equal(1, raft.unitSets[0].Count);
         Assert.Null(unitCell.UnitObj);
+        Assert.Equal(1, AudioManager.Instance.PlayCount(RaftGenerator.RemovedSfxID));
     }
 }

@@ -3,6 +3,7 @@ using Driftwood.Game.Content;
 using Driftwood.Game.Flow;
 using Driftwood.Game.Merge;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Tests.Merge;
 
 namespace Driftwood.Game.Tests.Raft;
 
@@ -18,7 +19,7 @@ internal sealed class RaftFixture
     public readonly HeadlessHost host = new();
     public readonly GameObject root;
     public readonly RaftGenerator raft;
-    public readonly MergeController merge;
+    public readonly MergeProbe merge;
     public readonly UIManager ui;
     public readonly HealthBar bar;
     public readonly EffectPool effects;
@@ -27,7 +28,9 @@ internal sealed class RaftFixture
     {
         GameCore.Instance = null;
         var managers = new GameObject("Managers");
-        merge = managers.AddComponent<MergeController>();
+        TestInventory.Install();
+        merge = new MergeProbe(managers.AddComponent<MergeController>());
+        TestInventory.Wire(merge.controller, managers.transform);
         ui = managers.AddComponent<UIManager>();
         bar = new GameObject("RaftHealth", managers.transform).AddComponent<HealthBar>();
         ui.RaftHealth = bar;

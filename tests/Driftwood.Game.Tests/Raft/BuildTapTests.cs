@@ -202,4 +202,23 @@ public class BuildTapTests
         Assert.Equal(0, haptics.patternsPlayed);
         Assert.Equal("19:1", t.Sounds());
     }
+
+    [Fact]
+    public void HoldingAndMovingAPressAllocatesNothing()
+    {
+        var t = new TapFixture();
+        t.Block("A0").Fill(BuildType.Foundation, 0, -1, false);
+        t.Block("B0").Fill(BuildType.Foundation, 0, -1, false);
+        t.f.host.PointerDown(t.Above("A0"));
+        t.f.host.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            t.f.host.PointerMove(i % 2 == 0 ? t.Above("B0") : t.Sea);
+            t.f.host.Step();
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(t.f.raft.Tracking);
+        Assert.Equal(0, bytes);
+    }
 }

@@ -1,11 +1,40 @@
+using Driftwood.Desktop.Automation;
+
 namespace Driftwood.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"driftwood: {e.Message}");
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+
         DataPaths.Configure(args);
-        Log.Info($"{Driftwood.Game.GameInfo.Title} starting");
-        return 0;
+        Log.OpenFile(DataPaths.logs);
+        Log.Info($"{Game.GameInfo.Title} starting");
+        try
+        {
+            if (options.benchDraw) return DrawBench.Run(options);
+            using var host = new DesktopHost(options);
+            return host.Run();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{Game.GameInfo.Title} stopped: {e}");
+            return 1;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
     }
 }

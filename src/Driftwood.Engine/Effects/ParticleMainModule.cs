@@ -24,7 +24,7 @@ public sealed class ParticleMainModule
     public MinMaxValue startSize { get; set; } = 1f;
     public Color startColor { get; set; } = Color.white;
 
-    /// <summary>Multiplier of the world's gravity (0, -9.81, 0) acting on the particles.</summary>
+    /// <summary>Multiplier of <see cref="Physics.gravity"/> acting on the particles.</summary>
     public float gravityModifier { get; set; }
 
     public ParticleSystemSimulationSpace simulationSpace { get; set; } = ParticleSystemSimulationSpace.Local;

@@ -8,7 +8,6 @@ namespace Driftwood.Engine;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
-    private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
     private Particle[] buffer = [];
     private int count;
@@ -27,8 +26,11 @@ public sealed class ParticleSystem : Behaviour
     public ParticleSizeOverLifetimeModule sizeOverLifetime { get; private set; } = new();
     public ParticleColorOverLifetimeModule colorOverLifetime { get; private set; } = new();
 
-    /// <summary>Picture of one particle for the renderer; null draws a soft round dot.</summary>
-    public Texture? texture { get; set; }
+    /// <summary>
+    /// What the renderer draws each particle with: its main texture is the picture and its colour tints every
+    /// particle's own colour. Null draws soft round dots.
+    /// </summary>
+    public Material? material { get; set; }
 
     /// <summary>Blend the particles additively (glows, sparks) instead of over the scene.</summary>
     public bool additive { get; set; }
@@ -90,7 +92,10 @@ public sealed class ParticleSystem : Behaviour
         if (withChildren) Visit(transform, Op.Clear, default);
     }
 
-    /// <summary>Emits <paramref name="emitCount"/> particles now, whether or not the system is playing.</summary>
+    /// <summary>
+    /// Emits <paramref name="emitCount"/> particles now, whether or not the system is playing; a system that is not
+    /// playing applies its stop action once they have died.
+    /// </summary>
     public void Emit(int emitCount)
     {
         EnsureCapacity();
@@ -292,7 +297,7 @@ public sealed class ParticleSystem : Behaviour
 
     private void Advance(float dt)
     {
-        Vector3 gravity = Gravity * (main.gravityModifier * dt);
+        Vector3 gravity = Physics.gravity * (main.gravityModifier * dt);
         if (main.simulationSpace == ParticleSystemSimulationSpace.Local && gravity != Vector3.Zero)
             gravity = Vector3.Transform(gravity, Quaternion.Inverse(transform.rotation));
         bool sizeOn = sizeOverLifetime.enabled;

@@ -10,6 +10,9 @@ public static class Application
     public static bool isFocused { get; set; } = true;
     public static bool isPlaying => true;
 
+    /// <summary>True while no window shows the game (tests, benchmarks, soak runs); the desktop host clears it.</summary>
+    public static bool isBatchMode { get; set; } = true;
+
     /// <summary>Frames per second the pacer aims for; -1 leaves it to the host.</summary>
     public static int targetFrameRate { get; set; } = -1;
 

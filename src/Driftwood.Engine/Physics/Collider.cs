@@ -15,10 +15,12 @@ public abstract class Collider : Behaviour
     internal int queryStamp;
     internal CellRange cells;
     internal bool oversized;
+    internal int indexedRevision;
 
     // Cached world frame: centre, unit axes (the object's world rotation) and the lossy scale.
     private int shapeVersion = int.MinValue;
     private bool shapeDirty = true;
+    internal int shapeRevision;
     internal Vector3 worldCenter;
     internal Vector3 axisX = Vector3.UnitX;
     internal Vector3 axisY = Vector3.UnitY;
@@ -108,6 +110,7 @@ public abstract class Collider : Behaviour
         BuildWorldShape(m, t.lossyScale);
         shapeVersion = v;
         shapeDirty = false;
+        shapeRevision++;
         return true;
     }
 

@@ -44,6 +44,7 @@ internal sealed partial class ColliderIndex
         c.queryStamp = 0;
         all.Add(c);
         c.EnsureShape();
+        c.indexedRevision = c.shapeRevision;
         Link(c, RangeOf(c.worldBounds, out bool big), big);
     }
 
@@ -70,7 +71,10 @@ internal sealed partial class ColliderIndex
         for (int i = 0; i < all.Count; i++)
         {
             Collider c = all[i];
-            if (c.EnsureShape()) Reindex(c);
+            c.EnsureShape();
+            // Compare revisions rather than trusting EnsureShape's answer: bounds or ClosestPoint may have refreshed
+            // the shape since the collider was last placed in its cells.
+            if (c.shapeRevision != c.indexedRevision) Reindex(c);
         }
         syncedMutations = Transform.mutationCount;
         table.TrimIfSparse(all.Count);
@@ -78,6 +82,7 @@ internal sealed partial class ColliderIndex
 
     private void Reindex(Collider c)
     {
+        c.indexedRevision = c.shapeRevision;
         CellRange r = RangeOf(c.worldBounds, out bool big);
         if (!big && !c.oversized && r == c.cells) return;
         Unlink(c);

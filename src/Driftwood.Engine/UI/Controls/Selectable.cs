@@ -111,6 +111,8 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     private void Refresh(bool instant)
     {
         Color want = TintFor(currentSelectionState);
+        // A graphic added after the control is picked up here.
+        targetGraphic ??= GetComponent<Graphic>();
         Graphic? g = targetGraphic;
         if (!g.IsAlive())
         {

@@ -1,7 +1,7 @@
 namespace Driftwood.Engine;
 
 /// <summary>
-/// The interface's shared state: the enabled canvases in draw order and the layout helpers. <see cref="Refresh"/>
+/// The interface's shared state: the enabled canvases in draw order, the layout helpers and the event systems. <see cref="Refresh"/>
 /// fits canvases to the screen and applies layouts; the event system, the draw-list builder and the test driver call
 /// it before they read positions.
 /// </summary>
@@ -9,7 +9,10 @@ internal static class UIRuntime
 {
     private static readonly List<Canvas> canvases = new(8);
     private static readonly List<LayoutGroup> layouts = new(16);
+    private static readonly List<EventSystem> eventSystems = new(2);
     private static int sequence;
+
+    internal static EventSystem? currentEventSystem { get; private set; }
 
     /// <summary>Enabled root canvases, lowest sorting order first (valid after <see cref="Refresh"/>).</summary>
     internal static List<Canvas> sortedCanvases => canvases;
@@ -18,9 +21,26 @@ internal static class UIRuntime
     {
         canvases.Clear();
         layouts.Clear();
+        eventSystems.Clear();
+        currentEventSystem = null;
         sequence = 0;
-        EventSystem.current = null;
     }
+
+    internal static void AddEventSystem(EventSystem es)
+    {
+        eventSystems.Remove(es);
+        eventSystems.Add(es);
+        currentEventSystem = es;
+    }
+
+    internal static void RemoveEventSystem(EventSystem es)
+    {
+        eventSystems.Remove(es);
+        if (currentEventSystem == es) currentEventSystem = eventSystems.Count > 0 ? eventSystems[^1] : null;
+    }
+
+    /// <summary>Makes <paramref name="es"/> current (null: none until the next one is enabled).</summary>
+    internal static void SetCurrentEventSystem(EventSystem? es) => currentEventSystem = es;
 
     internal static void AddCanvas(Canvas c)
     {

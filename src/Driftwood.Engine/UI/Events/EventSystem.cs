@@ -5,7 +5,7 @@ namespace Driftwood.Engine;
 /// element under it changes; down on the nearest down (or click) handler above the hit; once it has moved
 /// <see cref="pixelDragThreshold"/> pixels from the press, begin drag and then drag on the nearest drag handler above
 /// the press (an item with its own drag handler inside a scroll view drags itself; anywhere else the scroll view
-/// drags). On release: up, then click (only for a tap: a press that never became a drag and ends over the element
+/// drags). Enter comes before a press in the same frame. On release: up, then click (only for a tap: a press that never became a drag and ends over the element
 /// that took it), then drop on the nearest drop handler under the pointer, then end drag.
 /// </summary>
 public sealed class EventSystem : Behaviour
@@ -28,8 +28,12 @@ public sealed class EventSystem : Behaviour
         mouseSeen = false;
     }
 
-    /// <summary>The event system that processes input; the most recently enabled one.</summary>
-    public static EventSystem? current { get; set; }
+    /// <summary>The event system that processes input: the most recently enabled one that is still enabled.</summary>
+    public static EventSystem? current
+    {
+        get => UIRuntime.currentEventSystem;
+        set => UIRuntime.SetCurrentEventSystem(value);
+    }
 
     /// <summary>Movement in pixels from the press before a drag begins.</summary>
     public int pixelDragThreshold = 10;
@@ -56,11 +60,11 @@ public sealed class EventSystem : Behaviour
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults) =>
         UIRaycaster.RaycastAll(eventData.position, raycastResults);
 
-    protected override void OnEnable() => current = this;
+    protected override void OnEnable() => UIRuntime.AddEventSystem(this);
 
     protected override void OnDisable()
     {
-        if (current == this) current = null;
+        UIRuntime.RemoveEventSystem(this);
         for (int i = 0; i < 3; i++) Release(mouse[i]);
         for (int i = 0; i < touches.Count; i++) Release(touches[i]);
         touches.Clear();
@@ -69,6 +73,7 @@ public sealed class EventSystem : Behaviour
 
     protected override void Update()
     {
+        if (current != this) return;
         UIRuntime.Refresh();
         if (Input.mousePresent) ProcessMouse();
         ProcessTouches();
@@ -95,10 +100,10 @@ public sealed class EventSystem : Behaviour
             d.pointerCurrentRaycast = hit;
         }
         mouseSeen = true;
+        UpdateHover(mouse[0], hit.gameObject);
         for (int b = 0; b < 3; b++)
         {
             if (Input.GetMouseButtonDown(b)) Press(mouse[b], hit.gameObject);
-            if (b == 0) UpdateHover(mouse[0], hit.gameObject);
             Drag(mouse[b]);
             if (Input.GetMouseButtonUp(b)) Release(mouse[b], hit.gameObject);
         }
@@ -125,8 +130,8 @@ public sealed class EventSystem : Behaviour
             d.scrollDelta = Vector2.Zero;
             UIRaycaster.RaycastTop(touch.position, out RaycastResult hit);
             d.pointerCurrentRaycast = hit;
-            if (began) Press(d, hit.gameObject);
             UpdateHover(d, hit.gameObject);
+            if (began) Press(d, hit.gameObject);
             Drag(d);
             if (ended)
             {

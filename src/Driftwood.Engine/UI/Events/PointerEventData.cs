@@ -45,7 +45,7 @@ public class PointerEventData
     public RaycastResult pointerPressRaycast { get; set; }
 
     /// <summary>Objects under the pointer from the hit up to the root, that received an enter event.</summary>
-    public List<GameObject> hovered { get; } = new();
+    public List<GameObject> hovered { get; } = new(16);
 
     public bool dragging { get; set; }
     public bool eligibleForClick { get; set; }

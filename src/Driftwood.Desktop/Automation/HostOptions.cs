@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace Driftwood.Desktop.Automation;
+
+/// <summary>The command line: automation flags that make pictures and timings reproducible.</summary>
+internal sealed class HostOptions
+{
+    public const string Usage =
+        "usage: driftwood [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--size WxH]\n" +
+        "                 [--report-frametimes PATH] [--no-audio] [--demo] [--bench-draw]";
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int frames { get; private set; }
+    public string? screenshotPath { get; private set; }
+    public string? dataDir { get; private set; }
+    public int? seed { get; private set; }
+    public int? width { get; private set; }
+    public int? height { get; private set; }
+    public string? frameTimesPath { get; private set; }
+    public bool noAudio { get; private set; }
+    public bool demo { get; private set; }
+    public bool benchDraw { get; private set; }
+
+    /// <summary>Reads the flags; a wrong one throws <see cref="FormatException"/> naming it.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            switch (flag)
+            {
+                case "--frames": o.frames = PositiveInt(flag, Value(args, ref i)); break;
+                case "--screenshot": o.screenshotPath = Value(args, ref i); break;
+                case "--data-dir": o.dataDir = Value(args, ref i); break;
+                case "--seed": o.seed = Int(flag, Value(args, ref i)); break;
+                case "--size": (o.width, o.height) = Size(Value(args, ref i)); break;
+                case "--report-frametimes": o.frameTimesPath = Value(args, ref i); break;
+                case "--no-audio": o.noAudio = true; break;
+                case "--demo": o.demo = true; break;
+                case "--bench-draw": o.benchDraw = true; break;
+                default: throw new FormatException($"unknown option '{flag}'");
+            }
+        }
+        return o;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count) throw new FormatException($"option '{args[i]}' needs a value");
+        return args[++i];
+    }
+
+    private static int Int(string flag, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : throw new FormatException($"option '{flag}' needs a whole number, got '{text}'");
+
+    private static int PositiveInt(string flag, string text)
+    {
+        int v = Int(flag, text);
+        return v > 0 ? v : throw new FormatException($"option '{flag}' needs a positive number, got '{text}'");
+    }
+
+    private static (int, int) Size(string text)
+    {
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out int w) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out int h)
+            && w >= 64 && h >= 64 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new FormatException($"option '--size' needs WIDTHxHEIGHT (64..16384), got '{text}'");
+    }
+}

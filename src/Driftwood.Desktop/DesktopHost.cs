@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Driftwood.Desktop.Audio;
+using Driftwood.Desktop.Automation;
+using Driftwood.Desktop.Interface;
+using Driftwood.Desktop.Window;
+using Raylib_cs;
+
+namespace Driftwood.Desktop;
+
+/// <summary>
+/// The desktop run: one window, the game's frame loop, drawing at the loop's render moments, input at the top of each
+/// frame, and the automation flags.
+/// </summary>
+internal sealed class DesktopHost : IRenderHost, IDisposable
+{
+    private readonly HostOptions options;
+    private readonly DesktopWindow window;
+    private readonly Input.InputPump input = new();
+    private readonly FrameTimeRecorder? frameTimes;
+    private readonly long startTicks = Stopwatch.GetTimestamp();
+    private RaylibAudioBackend? audio;
+    private FontCache? fonts;
+    private GuiLabelDrawer? labels;
+    private Rendering.SceneRenderer? scene;
+    private InterfaceRenderer? ui;
+    private int frame;
+    private bool drawing;
+    private double frameStart;
+    private double workEnd;
+    private bool quitBroadcast;
+
+    public DesktopHost(HostOptions options)
+    {
+        this.options = options;
+        WindowSettings settings = WindowSettings.Load();
+        if (options.width is int w && options.height is int h)
+        {
+            settings.width = w;
+            settings.height = h;
+            settings.borderless = false;
+        }
+        window = new DesktopWindow(settings);
+        if (options.frameTimesPath is not null) frameTimes = new FrameTimeRecorder();
+    }
+
+    /// <summary>Seconds since the host started, on the monotonic clock.</summary>
+    public double Now() => Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
+
+    public int Run()
+    {
+        RaylibLog.Install();
+        window.Open(Game.GameInfo.Title);
+        if (options.noAudio) Log.Info("Audio: off (--no-audio)");
+        else audio = RaylibAudioBackend.TryOpen();
+        AudioOutput.backend = audio is null ? NullAudioBackend.Instance : audio;
+
+        fonts = new FontCache();
+        var text = new TextDrawer(fonts);
+        labels = new GuiLabelDrawer(text);
+        ui = new InterfaceRenderer(text);
+        FontMetrics.current = new RaylibFontMetrics(text);
+        scene = new Rendering.SceneRenderer();
+
+        GameLoop.Reset(Now);
+        Application.isBatchMode = false;
+        Screen.SetSize(window.width, window.height);
+        if (options.seed is int seed) Random.InitState(seed);
+        StartScene();
+
+        double last = Now();
+        bool first = true;
+        long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        int gcAtStart = GC.CollectionCount(0);
+        while (true)
+        {
+            if (window.closeRequested) break;
+            frameStart = Now();
+            float dt = first ? 1f / 60f : (float)(frameStart - last);
+            if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (frameStart - last) * 1000.0);
+            last = frameStart;
+            first = false;
+
+            window.Update();
+            input.Poll(window.height);
+            if (Engine.Input.GetKeyDown(KeyCode.F3)) Game.Presentation.FrameRateManager.ToggleOverlay();
+            audio?.Update();
+
+            frame++;
+            GameLoop.Frame(dt, this);
+            if (drawing) EndFrameDrawing();
+
+            if (Application.isQuitRequested || (options.frames > 0 && frame >= options.frames)) break;
+        }
+        // The last frame's interval ends here.
+        double end = Now();
+        if (frame > 0)
+            Log.Info($"Frames: {frame}, {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / frame} bytes allocated per frame, {GC.CollectionCount(0) - gcAtStart} collections");
+        if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (end - last) * 1000.0);
+        Shutdown();
+        return 0;
+    }
+
+    private void StartScene()
+    {
+        Game.GameEntry.RegisterScenes();
+        if (!options.demo && SceneManager.IsRegistered(0))
+        {
+            SceneManager.LoadNow(0);
+            return;
+        }
+        Log.Info(options.demo ? "Scene: demonstration (--demo)" : "Scene: demonstration (the game registered no start scene)");
+        DemoScene.Build();
+    }
+
+    public void RenderScene()
+    {
+        Raylib.BeginDrawing();
+        drawing = true;
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        scene?.Render();
+        ui?.Draw(window.height);
+    }
+
+    public void RenderGui()
+    {
+        labels?.Draw(GUI.frameLabels);
+        EndFrameDrawing();
+    }
+
+    private void EndFrameDrawing()
+    {
+        bool last = Application.isQuitRequested || (options.frames > 0 && frame >= options.frames);
+        if (last && options.screenshotPath is not null) ScreenCapture.Save(options.screenshotPath);
+        Raylib.EndDrawing();
+        drawing = false;
+        workEnd = Now();
+    }
+
+    private void Shutdown()
+    {
+        if (!quitBroadcast)
+        {
+            quitBroadcast = true;
+            GameLoop.BroadcastApplicationQuit();
+        }
+        if (options.frameTimesPath is not null) frameTimes?.Write(options.frameTimesPath);
+    }
+
+    public void Dispose()
+    {
+        AudioOutput.backend = NullAudioBackend.Instance;
+        audio?.Dispose();
+        audio = null;
+        FontMetrics.current = null!;
+        scene?.Dispose();
+        scene = null;
+        fonts?.Dispose();
+        fonts = null;
+        if (Raylib.IsWindowReady()) window.Close();
+    }
+}

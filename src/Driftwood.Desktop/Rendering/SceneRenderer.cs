@@ -1,0 +1,122 @@
+using Raylib_cs;
+using Color = Driftwood.Engine.Color;
+
+namespace Driftwood.Desktop.Rendering;
+
+/// <summary>
+/// Walks the active scene each frame: every enabled camera in depth order into its target (the window or a render
+/// texture), with its OnPreRender hooks, clear, sky, meshes, sprites, particles and image effects.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly ShaderLibrary shaders = new();
+    private readonly MeshPass meshes;
+    private readonly SpritePass sprites = new();
+    private readonly ImageEffectChain effects;
+    private readonly List<Behaviour> hooks = new(8);
+
+    public SceneRenderer()
+    {
+        meshes = new MeshPass(shaders);
+        effects = new ImageEffectChain(shaders);
+    }
+
+    public int drawCalls { get; private set; }
+
+    public void Render()
+    {
+        drawCalls = 0;
+        IReadOnlyList<Camera> cameras = Camera.allCameras;
+        for (int i = 0; i < cameras.Count; i++) RenderCamera(cameras[i]);
+    }
+
+    private void RenderCamera(Camera camera)
+    {
+        CallPreRender(camera);
+        if (!camera.isActiveAndEnabled) return;
+        bool withEffects = effects.Collect(camera);
+        RenderTexture? target = camera.targetTexture;
+        int width = camera.pixelWidth, height = camera.pixelHeight;
+
+        if (withEffects) effects.BeginSource(width, height);
+        else if (target is not null) Raylib.BeginTextureMode(GpuRenderTarget.For(target));
+
+        DrawView(camera, width, height);
+
+        if (withEffects) effects.Finish(target);
+        else if (target is not null) Raylib.EndTextureMode();
+    }
+
+    private void DrawView(Camera camera, int width, int height)
+    {
+        Matrix4x4 view = camera.worldToCameraMatrix;
+        Matrix4x4 projection = camera.projectionMatrix;
+        Matrix4x4 viewProjection = view * projection;
+        Vector3 eye = camera.transform.position;
+
+        Clear(camera, viewProjection, eye);
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        FrameMatrices.Load(projection, view);
+        meshes.SetupCamera(eye, new Vector2(width, height));
+        meshes.Draw(camera, viewProjection, eye);
+        sprites.Draw(camera, eye);
+        ParticlePass.Draw(camera, eye);
+        Raylib.EndMode3D();
+        drawCalls += meshes.drawCalls;
+    }
+
+    private void Clear(Camera camera, in Matrix4x4 viewProjection, Vector3 eye)
+    {
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                Rlgl.ClearScreenBuffers();
+                ShaderProgram sky = shaders.sky;
+                Matrix4x4.Invert(viewProjection, out Matrix4x4 clipToWorld);
+                sky.SetMatrix(sky.clipToWorld, clipToWorld);
+                sky.SetVec3(sky.camPos, eye);
+                sky.SetRgb(sky.top, RenderSettings.skyColorTop);
+                sky.SetRgb(sky.horizon, RenderSettings.skyColorHorizon);
+                FullScreenQuad.Draw(sky);
+                break;
+            case CameraClearFlags.SolidColor:
+                Color c = camera.backgroundColor;
+                Raylib.ClearBackground(Colors.ToRaylib(new Color(c.r, c.g, c.b, 1f)));
+                break;
+            case CameraClearFlags.Depth:
+                // glClear honours the colour mask: with it off, only depth is cleared.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void CallPreRender(Camera camera)
+    {
+        hooks.Clear();
+        camera.gameObject.GetComponents(hooks);
+        for (int i = 0; i < hooks.Count; i++)
+        {
+            Behaviour b = hooks[i];
+            if ((b.callbacks & BehaviourCallbacks.PreRender) == 0 || !b.isActiveAndEnabled) continue;
+            try
+            {
+                b.CallOnPreRender();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"OnPreRender of '{b.name}' failed: {e}");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        effects.Dispose();
+        meshes.Dispose();
+        shaders.Dispose();
+    }
+}

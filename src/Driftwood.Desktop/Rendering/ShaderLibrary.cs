@@ -1,0 +1,34 @@
+namespace Driftwood.Desktop.Rendering;
+
+/// <summary>The programs for each <see cref="ShaderKind"/>, compiled once at start-up.</summary>
+internal sealed class ShaderLibrary : IDisposable
+{
+    public ShaderLibrary()
+    {
+        lit = new ShaderProgram("lit", ShaderSources.MeshVertex, ShaderSources.LitFragment);
+        unlit = new ShaderProgram("unlit", ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
+        water = new ShaderProgram("water", ShaderSources.MeshVertex, ShaderSources.WaterFragment);
+        ramp = new ShaderProgram("ramp", ShaderSources.MeshVertex, ShaderSources.RampFragment);
+        sky = new ShaderProgram("sky", ShaderSources.FullScreenVertex, ShaderSources.SkyFragment);
+        imageEffect = new ShaderProgram("image effect", ShaderSources.FullScreenVertex, ShaderSources.ImageEffectFragment);
+        meshPrograms = new[] { lit, unlit, water, ramp };
+    }
+
+    public readonly ShaderProgram lit, unlit, water, ramp, sky, imageEffect;
+
+    /// <summary>Every program that draws meshes (they share the per-camera uniforms).</summary>
+    public readonly ShaderProgram[] meshPrograms;
+
+    public ShaderProgram For(ShaderKind kind) => kind switch
+    {
+        ShaderKind.Unlit or ShaderKind.Sprite => unlit,
+        ShaderKind.Water => water,
+        ShaderKind.Ramp => ramp,
+        _ => lit,
+    };
+
+    public void Dispose()
+    {
+        foreach (ShaderProgram p in new[] { lit, unlit, water, ramp, sky, imageEffect }) p.Unload();
+    }
+}

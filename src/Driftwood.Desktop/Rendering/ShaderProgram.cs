@@ -1,0 +1,78 @@
+using Raylib_cs;
+using Color = Driftwood.Engine.Color;
+
+namespace Driftwood.Desktop.Rendering;
+
+/// <summary>One compiled program and the uniform locations the renderer sets on it.</summary>
+internal sealed unsafe class ShaderProgram
+{
+    public ShaderProgram(string name, string vertex, string fragment)
+    {
+        this.name = name;
+        shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"shader '{name}' did not compile (see the log above)");
+        mvp = Loc("u_mvp");
+        model = Loc("u_model");
+        color = Loc("u_color");
+        sunDir = Loc("u_sunDir");
+        sunColor = Loc("u_sunColor");
+        ambient = Loc("u_ambient");
+        camPos = Loc("u_camPos");
+        fogColor = Loc("u_fogColor");
+        fog = Loc("u_fog");
+        cutoff = Loc("u_cutoff");
+        vertexNormals = Loc("u_vertexNormals");
+        ramp = Loc("u_ramp");
+        hasRamp = Loc("u_hasRamp");
+        reflection = Loc("u_reflection");
+        hasReflection = Loc("u_hasReflection");
+        screenSize = Loc("u_screenSize");
+        skyHorizon = Loc("u_skyHorizon");
+        clipToWorld = Loc("u_clipToWorld");
+        top = Loc("u_top");
+        horizon = Loc("u_horizon");
+        intensity = Loc("u_intensity");
+        // Extra samplers sit on fixed texture units after raylib's own.
+        if (ramp >= 0) shader.Locs[(int)ShaderLocationIndex.MapMetalness] = ramp;
+        if (reflection >= 0) shader.Locs[(int)ShaderLocationIndex.MapNormal] = reflection;
+    }
+
+    public readonly string name;
+    public Shader shader;
+    public readonly int mvp, model, color, sunDir, sunColor, ambient, camPos, fogColor, fog, cutoff, vertexNormals;
+    public readonly int ramp, hasRamp, reflection, hasReflection, screenSize, skyHorizon, clipToWorld, top, horizon, intensity;
+
+    private int Loc(string uniform) => Raylib.GetShaderLocation(shader, uniform);
+
+    public void SetMatrix(int loc, Matrix4x4 m)
+    {
+        if (loc >= 0) Raylib.SetShaderValueMatrix(shader, loc, m);
+    }
+
+    public void SetFloat(int loc, float v)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Float);
+    }
+
+    public void SetVec2(int loc, Vector2 v)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec2);
+    }
+
+    public void SetVec3(int loc, Vector3 v)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetVec4(int loc, Vector4 v)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec4);
+    }
+
+    public void SetColor(int loc, Color c) => SetVec4(loc, new Vector4(c.r, c.g, c.b, c.a));
+
+    public void SetRgb(int loc, Color c) => SetVec3(loc, new Vector3(c.r, c.g, c.b));
+
+    public void Unload() => Raylib.UnloadShader(shader);
+}

@@ -1,0 +1,79 @@
+using Raylib_cs;
+
+namespace Driftwood.Desktop.Window;
+
+/// <summary>
+/// The native window: opened resizable with 4x multisampling, F11 or Alt+Enter for borderless fullscreen, size and
+/// mode remembered between runs, focus changes reported as application pauses.
+/// </summary>
+internal sealed class DesktopWindow
+{
+    private readonly WindowSettings settings;
+    private bool focused = true;
+    private int vSyncApplied = -1;
+
+    public DesktopWindow(WindowSettings settings) => this.settings = settings;
+
+    public int width => Raylib.GetScreenWidth();
+    public int height => Raylib.GetScreenHeight();
+
+    public void Open(string title)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(settings.width, settings.height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        // Escape belongs to the game.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (settings.borderless) Raylib.ToggleBorderlessWindowed();
+        focused = Raylib.IsWindowFocused();
+        Application.isFocused = focused;
+        Screen.fullScreen = settings.borderless;
+        Screen.SetSize(width, height);
+    }
+
+    public bool closeRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Once a frame, before input reaches the game: mode toggles, size and focus.</summary>
+    public void Update()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleBorderless();
+
+        if (!settings.borderless && !Raylib.IsWindowMinimized() && (width != settings.width || height != settings.height))
+        {
+            settings.width = width;
+            settings.height = height;
+        }
+        Screen.SetSize(width, height);
+
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            Application.isFocused = focused;
+            GameLoop.BroadcastApplicationPause(!focused);
+        }
+
+        if (QualitySettings.vSyncCount != vSyncApplied)
+        {
+            vSyncApplied = QualitySettings.vSyncCount;
+            if (vSyncApplied > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    public void ToggleBorderless()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        settings.borderless = !settings.borderless;
+        Screen.fullScreen = settings.borderless;
+        settings.Save();
+    }
+
+    public void Close()
+    {
+        settings.Save();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Driftwood.Game.Presentation;
+
+/// <summary>
+/// Holds the frame rate by its own clock: at the end of every frame it sleeps, then spins, until the next deadline on
+/// the real-time clock. While enabled it also shows the smoothed frame time at the bottom left.
+/// </summary>
+public sealed class FrameRateManager : Behaviour
+{
+    /// <summary>Keeps the coarse sleep from overshooting the deadline; the spin covers the rest.</summary>
+    internal const double SleepMargin = 0.01;
+
+    private static FrameRateManager? current;
+
+    public int MaxRate = 9999;
+    public float TargetFrameRate = 60f;
+
+    // Double, not float: a float clock loses millisecond precision after a few hours of play.
+    private double currentFrameTime;
+    private float deltaTime;
+
+    private readonly GUIStyle style = new() { alignment = TextAnchor.UpperLeft, fontStyle = FontStyle.Bold, textColor = new Color(0.5f, 0f, 0f, 1f) };
+    private string label = "";
+    private long labelKey = long.MinValue;
+
+    /// <summary>Real time in seconds; tests swap it for a scripted clock.</summary>
+    internal static Func<double> clock = static () => Time.realtimeSinceStartupAsDouble;
+
+    /// <summary>Blocks the main thread for whole milliseconds; tests swap it.</summary>
+    internal static Action<int> sleep = Thread.Sleep;
+
+    internal double deadline => currentFrameTime;
+    internal float smoothedFrameTime { get => deltaTime; set => deltaTime = value; }
+
+    /// <summary>Shows or hides the overlay of the pacer in the scene (pacing goes on either way).</summary>
+    public static void ToggleOverlay()
+    {
+        if (current.IsAlive()) current!.enabled = !current.enabled;
+    }
+
+    /// <summary>Milliseconds to sleep before spinning to <paramref name="frameDeadline"/> from <paramref name="now"/> (0: none).</summary>
+    internal static int SleepMilliseconds(double frameDeadline, double now)
+    {
+        double seconds = frameDeadline - now - SleepMargin;
+        return seconds > 0 ? (int)(seconds * 1000.0) : 0;
+    }
+
+    /// <summary>Label rectangle (top-left origin) for a screen of <paramref name="width"/> x <paramref name="height"/>.</summary>
+    internal static Rect LabelRect(int width, int height)
+    {
+        int h = height * 3 / 100;
+        return new Rect(25, height - h - 25, width, h);
+    }
+
+    internal static string FormatLabel(float smoothed) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", smoothed * 1000f, 1f / smoothed);
+
+    protected override void Awake()
+    {
+        current = this;
+        QualitySettings.vSyncCount = 0;
+        Application.targetFrameRate = MaxRate;
+        currentFrameTime = clock();
+        StartCoroutine(WaitForNextFrame());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (current == this) current = null;
+    }
+
+    protected override void Update()
+    {
+        deltaTime += (Time.unscaledDeltaTime - deltaTime) * 0.1f;
+    }
+
+    protected override void OnGUI()
+    {
+        Rect rect = LabelRect(Screen.width, Screen.height);
+        style.fontSize = (int)rect.height;
+        // The text only changes when a shown digit does: format it then, not every frame.
+        long key = ((long)MathF.Round(deltaTime * 10000f) << 20) ^ (long)MathF.Round(1f / Math.Max(deltaTime, 1e-6f));
+        if (key != labelKey)
+        {
+            labelKey = key;
+            label = FormatLabel(deltaTime);
+        }
+        GUI.Label(rect, label, style);
+    }
+
+    private IEnumerator WaitForNextFrame()
+    {
+        while (true)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            currentFrameTime += 1.0 / TargetFrameRate;
+            // Without a window the clock is simulated: nothing to wait for.
+            if (Application.isBatchMode) continue;
+            int ms = SleepMilliseconds(currentFrameTime, clock());
+            if (ms > 0) sleep(ms);
+            while (clock() < currentFrameTime)
+            {
+            }
+        }
+    }
+}

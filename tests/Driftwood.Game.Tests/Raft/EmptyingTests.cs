@@ -1,0 +1,94 @@
+using Driftwood.Game.Raft;
+
+namespace Driftwood.Game.Tests.Raft;
+
+public class EmptyingTests
+{
+    private static int ActiveEffects(RaftFixture f, string prefix)
+    {
+        int n = 0;
+        Transform pool = f.effects.transform;
+        for (int i = 0; i < pool.childCount; i++)
+            if (pool.GetChild(i).gameObject.activeSelf && pool.GetChild(i).name.StartsWith(prefix, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    [Theory]
+    [InlineData(true, 1, 1)]
+    [InlineData(false, 0, 0)]
+    public void FloorReturnsItsPieceOnceAndTakesTheUnitAboveWithIt(bool returnPiece, int pieces, int effects)
+    {
+        var f = new RaftFixture();
+        CubeFoundation floor = f.Add<CubeFoundation>("Floor_1a", new Vector3(0, 0, 3));
+        CubeBlock above = f.Add<CubeBlock>("Block_1a_1", new Vector3(0, 1, 3));
+        f.Start();
+        floor.Fill(BuildType.Foundation, 2, -1, false);
+        above.Fill(BuildType.Block, 4, 4, false);
+        floor.RestoreHealth();
+
+        floor.UnFill(returnPiece);
+        floor.UnFill(returnPiece); // already empty: nothing more
+
+        Assert.False(floor.filled);
+        Assert.False(above.filled);
+        Assert.Equal(0f, floor.CurHealth);
+        Assert.Equal(pieces, f.Returned(0, 2));
+        Assert.Equal(pieces, f.Returned(2, 4));
+        Assert.Equal(2 * pieces, f.merge.placed.Count);
+        // The unit leaves without an effect of its own.
+        Assert.Equal(effects, ActiveEffects(f, "Puff"));
+    }
+
+    [Fact]
+    public void BlockUnderAUnitReturnsBothPiecesWithOneEffectAndAPlainBlockAboveStays()
+    {
+        var f = new RaftFixture();
+        f.Add<CubeFoundation>("Floor_1a", new Vector3(0, 0, 3)).Fill(BuildType.Foundation, 0, -1, false);
+        CubeBlock lower = f.Add<CubeBlock>("Block_1a_1", new Vector3(0, 1, 3));
+        CubeBlock unit = f.Add<CubeBlock>("Block_1a_2", new Vector3(0, 2, 3));
+        CubeBlock plain = f.Add<CubeBlock>("Block_1a_3", new Vector3(0, 3, 3));
+        f.Start();
+        f.root.GetComponentInChildren<CubeFoundation>()!.Fill(BuildType.Foundation, 0, -1, false);
+        lower.Fill(BuildType.Block, 3, -1, false);
+        unit.Fill(BuildType.Block, 1, 1, false);
+        plain.Fill(BuildType.Block, 0, -1, false);
+        unit.RestoreHealth();
+        Assert.False(unit.notHaveUnitOnTop());
+        Assert.True(plain.notHaveUnitOnTop());
+        Assert.False(lower.notHaveUnitOnTop());
+
+        lower.UnFill(true);
+
+        Assert.Equal(new[] { (1, 3), (2, 1) }, f.merge.placed);
+        Assert.Equal(1, ActiveEffects(f, "Puff"));
+        Assert.False(unit.filled);
+        Assert.Equal(f.raft.unitSets[1].Health, unit.CurHealth); // a unit leaving with its cell keeps its health value
+        Assert.True(plain.filled);
+        Assert.Equal(1, unit.UnitType);
+    }
+
+    [Fact]
+    public void RecordsHoldFilledCellsOnly()
+    {
+        var f = new RaftFixture();
+        CubeFoundation floor = f.Add<CubeFoundation>("Floor_1a", new Vector3(0, 0, 3));
+        PrismBlock block = f.Add<PrismBlock>("Block_1a_1", new Vector3(0, 1, 3));
+        BaseFoundation b = f.Add<BaseFoundation>("Base_0a", Vector3.Zero);
+        UnderFoundation u = f.Add<UnderFoundation>("Under_1a", new Vector3(0, -1, 3));
+        f.Start();
+        Assert.Null(floor.GetBlockData());
+        Assert.Null(block.GetBlockData());
+
+        floor.Fill(BuildType.Foundation, 3, 2, false);
+        block.Fill(BuildType.Block, 2, 2, false);
+        u.Fill(BuildType.Base, 0, -1, false);
+
+        Assert.Equal(new BlockData("Floor_1a", BuildType.Foundation, 3, -1), floor.GetBlockData());
+        Assert.Equal(new BlockData("Block_1a_1", BuildType.Block, 2, 2), block.GetBlockData());
+        Assert.Null(((IBlock)b).GetBlockData());
+        Assert.Null(((IBlock)u).GetBlockData());
+        Assert.Equal("", ((IBlock)b).GetName());
+        Assert.Equal("Floor_1a", ((IBlock)floor).GetName());
+        Assert.Null(((IBlock)u).getTransform());
+    }
+}

@@ -10,5 +10,6 @@ public static class GameEntry
     public static void RegisterScenes()
     {
         // The scene builders join here as the game's subsystems land.
+        Content.Look.LookGallery.Register();
     }
 }

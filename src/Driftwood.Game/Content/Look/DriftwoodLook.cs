@@ -21,8 +21,9 @@ internal sealed class DriftwoodLook : MaterialLook
     public override void Side(LookMesh m, in WallFace w)
     {
         int seed = w.seed;
-        Courses(m, w, 0.25f, 0.016f,
-            (k, b) => LookNoise.Range(0.3f, 0.7f, seed, k, b),
+        // Long boards, now and then butted at a random point: weathered planks rather than bricks.
+        Courses(m, w, 0.25f, 0.018f,
+            (k, b) => LookNoise.Hash(seed, k, b) < 0.6f ? 2f : LookNoise.Range(0.35f, 0.65f, seed + 1, k, b),
             (k, b) => LookNoise.Range(0.35f, 1f, seed + 7, k, b),
             (k, b) => Shade(Colors, seed + 3, k, b));
     }

@@ -110,6 +110,15 @@ internal sealed class LookMesh
         }
     }
 
+    /// <summary>Turns every triangle added since <paramref name="firstTriangle"/> to face the other way (inside walls).</summary>
+    public void FlipFrom(int firstTriangle)
+    {
+        for (int i = firstTriangle * 3; i + 2 < indices.Count; i += 3) (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
+        var seen = new HashSet<int>();
+        for (int i = firstTriangle * 3; i < indices.Count; i++)
+            if (seen.Add(indices[i])) normals[indices[i]] = -normals[indices[i]];
+    }
+
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh(name);

@@ -109,21 +109,22 @@ internal sealed class BambooLook : MaterialLook
         // Poles laid side by side, tops at the deck line, on two thick cross poles.
         const float r = 0.055f;
         (float z0, float z1) = Poly2.Extent(footprint, Vector2.UnitY);
-        LookShapes.Extrude(m, Poly2.Inset(footprint, 0.02f).ToArray(), 0.3f, 0.44f, Colors.Gap, Colors.Gap, Colors.Gap, withBottom: false);
+        LookShapes.Extrude(m, footprint.ToArray(), 0.3f, 0.47f, Colors.Gap, Colors.Gap, Colors.Gap, withBottom: false);
         for (int k = (int)MathF.Floor(z0 / (2f * r)); k < (int)MathF.Ceiling(z1 / (2f * r)); k++)
         {
             float z = (k + 0.5f) * 2f * r;
-            if (!Chord(footprint, z, 0.01f, out float x0, out float x1)) continue;
+            if (!Chord(footprint, z, r, 0f, out float x0, out float x1)) continue;
             // Six sides with one face on top, so the deck reads flat from above and round from the side.
             LookShapes.Cylinder(m, new(x0, 0.5f - r * 0.866f, z), new(x1, 0.5f - r * 0.866f, z), r, 6, Colors.Shade(LookNoise.Hash(41, k)), Colors.EndGrain, phase: 0f);
         }
+        // The cross poles run along z: the same chord test on the footprint with x and z swapped.
+        var swapped = new List<Vector2>(footprint.Count);
+        for (int i = 0; i < footprint.Count; i++) swapped.Add(new Vector2(footprint[i].Y, footprint[i].X));
         for (int i = -1; i <= 1; i += 2)
         {
             float x = i * 0.25f;
-            List<Vector2> band = Poly2.Strip(footprint, Vector2.UnitX, x - 0.001f, x + 0.001f);
-            if (band.Count < 3) continue;
-            (float a, float b) = Poly2.Extent(band, Vector2.UnitY);
-            LookShapes.Cylinder(m, new(x, 0.22f, a + 0.06f), new(x, 0.22f, b - 0.06f), 0.1f, 7, Colors.Dark, Colors.EndGrain);
+            if (!Chord(swapped, x, 0.1f, 0.02f, out float a, out float b)) continue;
+            LookShapes.Cylinder(m, new(x, 0.22f, a), new(x, 0.22f, b), 0.1f, 7, Colors.Dark, Colors.EndGrain);
         }
     }
 

@@ -128,8 +128,8 @@ internal static class CubeKit
                 look.Underside(m, half, y0);
                 break;
             case JointKind.Balcony:
-                look.Rail(m, new(AJ - 0.05f, -0.5f), new(AJ - 0.05f, -0.06f), ownTop);
-                look.Rail(m, new(-AJ + 0.05f, -0.5f), new(-AJ + 0.05f, -0.06f), ownTop);
+                look.Rail(m, new(AJ - 0.05f, -0.465f), new(AJ - 0.05f, -0.06f), ownTop);
+                look.Rail(m, new(-AJ + 0.05f, -0.465f), new(-AJ + 0.05f, -0.06f), ownTop);
                 break;
         }
         return m;

@@ -62,7 +62,7 @@ internal sealed class DriftwoodLook : MaterialLook
         for (int i = -1; i <= 1; i += 2)
         {
             float z = i * 0.22f;
-            if (!Chord(footprint, z, 0.06f, out float x0, out float x1)) continue;
+            if (!Chord(footprint, z, 0.15f, 0.02f, out float x0, out float x1)) continue;
             LookShapes.Cylinder(m, new(x0, 0.2f, z), new(x1, 0.2f, z), 0.15f, 7, LookShapes.Tone(Colors.Dark, 1.05f), Colors.EndGrain);
         }
     }
@@ -88,7 +88,7 @@ internal sealed class DriftwoodLook : MaterialLook
         for (int i = -1; i <= 1; i += 2)
         {
             float z = i * 0.18f;
-            if (!Chord(footprint, z, 0.04f, out float x0, out float x1)) continue;
+            if (!Chord(footprint, z, 0.04f, 0.03f, out float x0, out float x1)) continue;
             LookShapes.Box(m, new(x0, y - 0.07f, z - 0.04f), new(x1, y, z + 0.04f), Colors.Base, Colors.Dark, LookShapes.Tone(Colors.Dark, 0.8f), withTop: false);
         }
     }

@@ -79,7 +79,7 @@ internal sealed class IronLook : MaterialLook
         for (int i = -1; i <= 1; i += 2)
         {
             float z = i * 0.22f;
-            if (!Chord(footprint, z, 0.08f, out float x0, out float x1)) continue;
+            if (!Chord(footprint, z, 0.175f, 0.03f, out float x0, out float x1)) continue;
             LookShapes.Cylinder(m, new(x0, 0.22f, z), new(x1, 0.22f, z), 0.17f, 8, Colors.Dark, Colors.Base);
             LookShapes.Cylinder(m, new(x0 + 0.01f, 0.22f, z), new(x1 - 0.01f, 0.22f, z), 0.175f, 8, Rust, Rust, caps: false, phase: 0.001f);
         }

@@ -54,13 +54,23 @@ internal abstract partial class MaterialLook
         }
     }
 
-    /// <summary>The chord of a convex footprint along the x axis at depth z (for logs and poles lying across it).</summary>
-    protected static bool Chord(List<Vector2> footprint, float z, float inset, out float x0, out float x1)
+    /// <summary>
+    /// The run along x that stays inside a convex footprint over the whole band of depths z ± <paramref name="halfWidth"/>
+    /// (for logs and poles lying across it), less <paramref name="inset"/> at each end.
+    /// </summary>
+    protected static bool Chord(List<Vector2> footprint, float z, float halfWidth, float inset, out float x0, out float x1)
     {
-        List<Vector2> band = Poly2.Strip(footprint, Vector2.UnitY, z - 0.001f, z + 0.001f);
-        x0 = x1 = 0f;
-        if (band.Count < 3) return false;
-        (x0, x1) = Poly2.Extent(band, Vector2.UnitX);
+        x0 = float.MinValue;
+        x1 = float.MaxValue;
+        for (int s = -1; s <= 1; s += 2)
+        {
+            float at = z + s * halfWidth;
+            List<Vector2> band = Poly2.Strip(footprint, Vector2.UnitY, at - 0.001f, at + 0.001f);
+            if (band.Count < 3) return false;
+            (float a, float b) = Poly2.Extent(band, Vector2.UnitX);
+            x0 = MathF.Max(x0, a);
+            x1 = MathF.Min(x1, b);
+        }
         x0 += inset;
         x1 -= inset;
         return x1 - x0 > 0.05f;

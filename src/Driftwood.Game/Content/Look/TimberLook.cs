@@ -70,7 +70,7 @@ internal sealed class TimberLook : MaterialLook
         for (int i = -1; i <= 1; i += 2)
         {
             float z = i * 0.24f;
-            if (!Chord(footprint, z, 0.05f, out float x0, out float x1)) continue;
+            if (!Chord(footprint, z, 0.115f, 0.02f, out float x0, out float x1)) continue;
             LookShapes.Box(m, new(x0, 0.08f, z - 0.11f), new(x1, 0.34f, z + 0.11f), Colors.Base, Colors.Dark, Colors.Gap, withTop: false);
             float xm = (x0 + x1) * 0.5f;
             LookShapes.Box(m, new(xm - 0.03f, 0.075f, z - 0.115f), new(xm + 0.03f, 0.345f, z + 0.115f), Colors.Metal, Colors.Metal, Colors.Metal, withTop: false);
@@ -83,7 +83,7 @@ internal sealed class TimberLook : MaterialLook
         for (int i = -1; i <= 1; i += 2)
         {
             float z = i * 0.2f;
-            if (!Chord(footprint, z, 0.06f, out float x0, out float x1)) continue;
+            if (!Chord(footprint, z, 0.05f, 0.04f, out float x0, out float x1)) continue;
             Span<Vector2> wedge = [new(x0, z - 0.05f), new(x1, z - 0.05f), new(x1, z + 0.05f), new(x0, z + 0.05f)];
             LookShapes.Extrude(m, wedge, y - 0.1f, y, Colors.Base, Colors.Dark, Colors.Gap, withTop: false);
         }

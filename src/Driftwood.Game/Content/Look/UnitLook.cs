@@ -1,19 +1,19 @@
 namespace Driftwood.Game.Content.Look;
 
 /// <summary>
-/// The five defence units, in unit-index order, each with a silhouette of its own: a crossbow (wide flat bow), a
-/// cannon (long dark barrel on wheels), a catapult (tall cocked arm), a harpoon launcher (long barbed lance with a
-/// rope drum) and a fire-pot mortar (squat wide-mouthed pot with a glow).
+/// The five defence units, in unit-index order, each with a silhouette of its own: a slingshot (a tall forked
+/// stick), a harpoon thrower (a long barbed lance with a rope drum), a crossbow (a wide flat bow), a powder-keg
+/// cannon (a long dark barrel on wheels) and a mortar (a squat wide-mouthed pot with a glow).
 /// </summary>
 internal static class UnitLook
 {
     public static UnitModel[] Build(Material props) =>
     [
+        Make("Slingshot", props, 0.12f, 0.3f, new Vector3(0f, 0.34f, 0.02f), Smoke, UnitShapes.SlingshotBase, UnitShapes.SlingshotFrame, UnitShapes.SlingshotFork),
+        Make("Harpoon", props, 0.34f, 0.12f, new Vector3(0f, 0.02f, 0.62f), Spray, UnitShapes.HarpoonBase, UnitShapes.HarpoonMount, UnitShapes.HarpoonLance),
         Make("Crossbow", props, 0.36f, 0.14f, new Vector3(0f, 0.04f, 0.42f), Smoke, UnitShapes.CrossbowBase, UnitShapes.CrossbowYoke, UnitShapes.CrossbowBow),
         Make("Cannon", props, 0.1f, 0.24f, new Vector3(0f, 0f, 0.5f), Gunsmoke, UnitShapes.CannonBase, UnitShapes.CannonCarriage, UnitShapes.CannonBarrel),
-        Make("Catapult", props, 0.12f, 0.36f, new Vector3(0f, 0.5f, -0.36f), Smoke, UnitShapes.CatapultBase, UnitShapes.CatapultFrame, UnitShapes.CatapultArm),
-        Make("Harpoon", props, 0.34f, 0.12f, new Vector3(0f, 0.02f, 0.62f), Spray, UnitShapes.HarpoonBase, UnitShapes.HarpoonMount, UnitShapes.HarpoonLance),
-        Make("Fire Pot", props, 0.16f, 0.1f, new Vector3(0f, 0.36f, 0.16f), Embers, UnitShapes.MortarBase, UnitShapes.MortarCradle, UnitShapes.MortarTube),
+        Make("Mortar", props, 0.16f, 0.1f, new Vector3(0f, 0.36f, 0.16f), Embers, UnitShapes.MortarBase, UnitShapes.MortarCradle, UnitShapes.MortarTube),
     ];
 
     private static readonly Color Smoke = new(0.85f, 0.82f, 0.76f);

@@ -47,6 +47,9 @@ internal static class UnitShapes
     {
         LookShapes.Box(m, new(-0.34f, 0f, -0.36f), new(0.34f, 0.1f, 0.36f), WoodLight, Wood, WoodDark);
         LookShapes.Box(m, new(-0.35f, 0.03f, -0.06f), new(0.35f, 0.07f, 0.06f), Iron, Iron, Iron);
+        // The powder keg it is named after, with its fuse, by the breech.
+        DecoProps.Barrel(m, new Vector3(-0.27f, 0.1f, -0.27f), 0.5f);
+        LookShapes.Beam(m, new(-0.27f, 0.24f, -0.27f), new(-0.2f, 0.3f, -0.24f), 0.01f, PropColors.Canvas);
     }
 
     public static void CannonCarriage(LookMesh m)
@@ -75,33 +78,31 @@ internal static class UnitShapes
         LookShapes.Cylinder(m, new(-0.2f, 0f, 0f), new(0.2f, 0f, 0f), 0.03f, 6, Iron, Iron);
     }
 
-    // Catapult: an A-frame on a platform with a tall cocked arm and a stone in its bucket.
-    public static void CatapultBase(LookMesh m)
+    // Slingshot: a tall forked stick with a drawn band and a pouch, on a crate-lid stand.
+    public static void SlingshotBase(LookMesh m)
     {
-        LookShapes.Box(m, new(-0.36f, 0f, -0.38f), new(0.36f, 0.12f, 0.38f), WoodLight, Wood, WoodDark);
+        LookShapes.Box(m, new(-0.3f, 0f, -0.3f), new(0.3f, 0.12f, 0.3f), WoodLight, Wood, WoodDark);
+        DecoProps.Barrel(m, new Vector3(0.24f, 0.12f, -0.22f), 0.55f);
     }
 
-    public static void CatapultFrame(LookMesh m)
+    public static void SlingshotFrame(LookMesh m)
     {
-        LookShapes.Box(m, new(-0.3f, 0f, -0.32f), new(0.3f, 0.06f, 0.32f), Wood, WoodDark, WoodDark);
+        LookShapes.Cylinder(m, Vector3.Zero, new(0f, 0.05f, 0f), 0.16f, 8, WoodDark, Wood);
+        LookShapes.Beam(m, new(0f, 0.05f, 0f), new(0f, 0.3f, 0f), 0.07f, WoodDark);
+    }
+
+    public static void SlingshotFork(LookMesh m)
+    {
+        // Two arms spread up from the handle's top; the band is drawn back to a pouch holding a stone.
         for (int s = -1; s <= 1; s += 2)
         {
-            float x = s * 0.24f;
-            LookShapes.Beam(m, new(x, 0.04f, -0.26f), new(x, 0.42f, 0f), 0.06f, WoodLight);
-            LookShapes.Beam(m, new(x, 0.04f, 0.26f), new(x, 0.42f, 0f), 0.06f, WoodLight);
+            Vector3 elbow = new(s * 0.12f, 0.2f, 0.04f), tip = new(s * 0.2f, 0.5f, 0.06f);
+            LookShapes.Beam(m, new(0f, 0f, 0f), elbow, 0.06f, WoodLight);
+            LookShapes.Beam(m, elbow, tip, 0.05f, WoodLight);
+            LookShapes.Beam(m, tip, new(s * 0.04f, 0.36f, -0.22f), 0.02f, PropColors.Red);
         }
-        LookShapes.Cylinder(m, new(-0.27f, 0.38f, 0f), new(0.27f, 0.38f, 0f), 0.035f, 6, Iron, Iron);
-        LookShapes.Beam(m, new(-0.24f, 0.24f, 0.2f), new(0.24f, 0.24f, 0.2f), 0.05f, Wood);
-    }
-
-    public static void CatapultArm(LookMesh m)
-    {
-        // Cocked back and up; the counterweight hangs just in front of the axle.
-        Vector3 bucket = new(0f, 0.46f, -0.32f);
-        LookShapes.Beam(m, new(0f, -0.08f, 0.1f), bucket, 0.06f, WoodDark);
-        LookShapes.Frustum(m, bucket - new Vector3(0f, 0.05f, 0f), bucket + new Vector3(0f, 0.03f, 0f), 0.05f, 0.09f, 8, Wood, WoodDark);
-        LookShapes.Sphere(m, bucket + new Vector3(0f, 0.06f, 0f), new(0.06f, 0.055f, 0.06f), 6, 4, Stone);
-        LookShapes.Box(m, new(-0.1f, -0.2f, 0.06f), new(0.1f, -0.04f, 0.2f), Stone, LookShapes.Tone(Stone, 0.85f), Stone);
+        LookShapes.Box(m, new(-0.05f, 0.32f, -0.27f), new(0.05f, 0.4f, -0.2f), PropColors.WoodDark, PropColors.WoodDark, PropColors.WoodDark);
+        LookShapes.Sphere(m, new(0f, 0.4f, -0.235f), new(0.045f, 0.04f, 0.045f), 6, 4, Stone);
     }
 
     // Harpoon launcher: a slender barbed lance on a swivel with a rope drum.
@@ -133,7 +134,7 @@ internal static class UnitShapes
         LookShapes.Beam(m, new(0f, 0.02f, -0.26f), new(-0.1f, 0.05f, -0.12f), 0.012f, PropColors.Rope);
     }
 
-    // Fire-pot mortar: a fat wide-mouthed bronze pot tilted up on a round stone plinth, with a glow and spare pots.
+    // Mortar: a fat wide-mouthed bronze pot tilted up on a round stone plinth, with a glow and spare pots.
     public static void MortarBase(LookMesh m)
     {
         LookShapes.Frustum(m, Vector3.Zero, new(0f, 0.16f, 0f), 0.36f, 0.3f, 10, Stone, LookShapes.Tone(Stone, 1.1f));

@@ -71,8 +71,8 @@ internal static class DecoLook
             Item(kind, "rope coil", 2, s, m => DecoProps.RopeCoil(m, new Vector3(0f, DeckY + 0.016f, 0f), Vector3.UnitY, 0.14f)),
             Item(kind, "flag", 2, s, m =>
             {
-                DecoProps.Flag(m, new Vector3(0.2f, DeckY, 0.2f), PropColors.Red, PropColors.Yellow, 0.7f);
-                DecoProps.Barrel(m, new Vector3(-0.12f, DeckY, -0.1f), 0.8f);
+                DecoProps.Flag(m, new Vector3(-0.16f, DeckY, 0.16f), PropColors.Red, PropColors.Yellow, 0.7f);
+                DecoProps.Barrel(m, new Vector3(0.14f, DeckY, -0.12f), 0.8f);
             }),
             new DecoSetInfo { mesh = null, SpawnRate = 1 },
         ];

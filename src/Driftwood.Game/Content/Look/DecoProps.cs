@@ -42,7 +42,7 @@ internal static class DecoProps
     public static void WallRope(LookMesh m)
     {
         LookShapes.Cylinder(m, new(0f, 0.2f, 0f), new(0f, 0.2f, -0.07f), 0.018f, 6, PropColors.WoodDark, PropColors.WoodDark);
-        RopeCoil(m, new Vector3(0f, 0.06f, -0.035f), Vector3.UnitZ, 0.13f);
+        RopeCoil(m, new Vector3(0f, 0.06f, -0.02f), -Vector3.UnitZ, 0.13f);
     }
 
     public static void LifeRing(LookMesh m)
@@ -74,10 +74,10 @@ internal static class DecoProps
     {
         for (int s = -1; s <= 1; s += 2)
         {
-            Vector3 a = new(-0.3f * s, -0.32f, -0.03f), b = new(0.3f * s, 0.32f, -0.03f);
+            Vector3 a = new(-0.3f * s, -0.32f, -0.04f), b = new(0.3f * s, 0.32f, -0.04f);
             LookShapes.Beam(m, a, b, 0.03f, PropColors.WoodLight);
             Vector3 d = Vector3.Normalize(b - a);
-            LookShapes.BoxAt(m, b - d * 0.06f, new(0.1f, 0.16f, 0.02f), PropColors.WoodLight, PropColors.Wood, s * 45f);
+            LookShapes.BoxAt(m, b - d * 0.06f, new(0.1f, 0.16f, 0.02f), PropColors.WoodLight, PropColors.Wood);
         }
     }
 

@@ -99,6 +99,8 @@ internal static class LookEffects
     public static ParticleSystem LevelUp(Transform parent)
     {
         var go = new GameObject("Level Up Effect", parent);
+        // Configured while inactive, so that it does not play on being added.
+        go.SetActive(false);
         go.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
         ParticleSystem p = go.AddComponent<ParticleSystem>();
         p.main.playOnAwake = false;
@@ -118,6 +120,7 @@ internal static class LookEffects
         p.shape.angle = 8f;
         p.additive = true;
         FadeOut(p, new Color(1f, 1f, 0.85f));
+        go.SetActive(true);
         return p;
     }
 

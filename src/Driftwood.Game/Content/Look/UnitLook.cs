@@ -10,7 +10,7 @@ internal static class UnitLook
     public static UnitModel[] Build(Material props) =>
     [
         Make("Slingshot", props, 0.12f, 0.3f, new Vector3(0f, 0.34f, 0.02f), Smoke, UnitShapes.SlingshotBase, UnitShapes.SlingshotFrame, UnitShapes.SlingshotFork),
-        Make("Harpoon", props, 0.34f, 0.12f, new Vector3(0f, 0.02f, 0.62f), Spray, UnitShapes.HarpoonBase, UnitShapes.HarpoonMount, UnitShapes.HarpoonLance),
+        Make("Harpoon", props, 0.34f, 0.12f, new Vector3(0f, 0.02f, 0.47f), Spray, UnitShapes.HarpoonBase, UnitShapes.HarpoonMount, UnitShapes.HarpoonLance),
         Make("Crossbow", props, 0.36f, 0.14f, new Vector3(0f, 0.04f, 0.42f), Smoke, UnitShapes.CrossbowBase, UnitShapes.CrossbowYoke, UnitShapes.CrossbowBow),
         Make("Cannon", props, 0.1f, 0.24f, new Vector3(0f, 0f, 0.5f), Gunsmoke, UnitShapes.CannonBase, UnitShapes.CannonCarriage, UnitShapes.CannonBarrel),
         Make("Mortar", props, 0.16f, 0.1f, new Vector3(0f, 0.36f, 0.16f), Embers, UnitShapes.MortarBase, UnitShapes.MortarCradle, UnitShapes.MortarTube),

@@ -125,8 +125,8 @@ internal static class UnitShapes
     public static void HarpoonLance(LookMesh m)
     {
         LookShapes.Box(m, new(-0.05f, -0.05f, -0.3f), new(0.05f, 0.0f, 0.28f), Steel, Iron, Iron);
-        LookShapes.Beam(m, new(0f, 0.02f, -0.28f), new(0f, 0.02f, 0.5f), 0.03f, WoodLight);
-        Vector3 head = new(0f, 0.02f, 0.5f);
+        LookShapes.Beam(m, new(0f, 0.02f, -0.28f), new(0f, 0.02f, 0.33f), 0.03f, WoodLight);
+        Vector3 head = new(0f, 0.02f, 0.33f);
         LookShapes.Frustum(m, head, head + new Vector3(0f, 0f, 0.13f), 0.04f, 0f, 4, Steel, Steel);
         for (int s = -1; s <= 1; s += 2)
             LookShapes.Beam(m, head + new Vector3(0f, 0f, 0.06f), head + new Vector3(s * 0.07f, 0f, -0.02f), 0.018f, Steel);

@@ -6,7 +6,7 @@ public sealed partial class CameraHandler
     /// Vertical field of view of the main camera. Narrow, so that from the build distance the raft (about 16 units
     /// across) fills most of a 1280x720 window with little perspective distortion.
     /// </summary>
-    public const float AuthoredFieldOfView = 20f;
+    public const float AuthoredFieldOfView = 24f;
 
     /// <summary>The game scene's authored orbit: the build view's distance and angles, zoom range and easing.</summary>
     public void UseAuthoredValues()

@@ -6,9 +6,9 @@ internal sealed class BambooLook : MaterialLook
     private const float Pole = 0.1f;
 
     private static readonly LookPalette Colors = new(
-        Base: LookPalette.Hex(0xB9B25A),
-        Light: LookPalette.Hex(0xDCD27E),
-        Dark: LookPalette.Hex(0x7C8236),
+        Base: LookPalette.Hex(0xA8A55A),
+        Light: LookPalette.Hex(0xCFC885),
+        Dark: LookPalette.Hex(0x6F7A3A),
         Gap: LookPalette.Hex(0x45461F),
         Accent: LookPalette.Hex(0x8B6A3E),
         Metal: LookPalette.Hex(0x6A5030),

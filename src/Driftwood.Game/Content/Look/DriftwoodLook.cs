@@ -25,11 +25,11 @@ internal sealed class DriftwoodLook : MaterialLook
         Courses(m, w, 0.25f, 0.018f,
             (k, b) => LookNoise.Hash(seed, k, b) < 0.6f ? 2f : LookNoise.Range(0.35f, 0.65f, seed + 1, k, b),
             (k, b) => LookNoise.Range(0.35f, 1f, seed + 7, k, b),
-            (k, b) => Shade(Colors, seed + 3, k, b));
+            (k, b) => Board(LookNoise.Hash(seed + 3, k, b)));
     }
 
     public override void Top(LookMesh m, List<Vector2> region, float y, Vector2 grain, int seed) =>
-        Strips(m, region, y, grain, 1f / 6f, 0.014f, 0.003f, k => Shade(Colors, 11, k));
+        Strips(m, region, y, grain, 1f / 6f, 0.014f, 0.003f, k => Board(LookNoise.Hash(11, k)));
 
     public override void Coping(LookMesh m, in WallFace w)
     {
@@ -57,7 +57,7 @@ internal sealed class DriftwoodLook : MaterialLook
     {
         const float deckBottom = 0.36f;
         CubeKitFloorDeck(m, footprint, deckBottom);
-        Strips(m, footprint, 0.5f, grain, 1f / 6f, 0.014f, 0.003f, k => Shade(Colors, 21, k));
+        Strips(m, footprint, 0.5f, grain, 1f / 6f, 0.014f, 0.003f, k => Board(LookNoise.Hash(21, k)));
         // Two floating logs under the deck, across the grain.
         for (int i = -1; i <= 1; i += 2)
         {
@@ -92,6 +92,16 @@ internal sealed class DriftwoodLook : MaterialLook
             LookShapes.Box(m, new(x0, y - 0.07f, z - 0.04f), new(x1, y, z + 0.04f), Colors.Base, Colors.Dark, LookShapes.Tone(Colors.Dark, 0.8f), withTop: false);
         }
     }
+
+    // Sea-worn boards: mostly warm grey-brown, some bleached silver, a few still dark with damp.
+    private static Color32 Board(float t)
+    {
+        if (t < 0.18f) return LookShapes.Mix(Colors.Dark, Colors.Base, t / 0.18f * 0.6f);
+        if (t > 0.82f) return LookShapes.Mix(Colors.Light, Silver, (t - 0.82f) / 0.18f);
+        return Colors.Shade(0.25f + (t - 0.18f) / 0.64f * 0.7f);
+    }
+
+    private static readonly Color32 Silver = LookPalette.Hex(0xC9C6BC);
 
     /// <summary>The deck's thickness, with plain edges where it meets the neighbouring floor.</summary>
     private void CubeKitFloorDeck(LookMesh m, List<Vector2> footprint, float bottom) =>

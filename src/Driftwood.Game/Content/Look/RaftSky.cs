@@ -6,7 +6,7 @@ public static class RaftSky
     public static readonly Color SkyTop = new(0.36f, 0.62f, 0.92f);
     public static readonly Color Horizon = new(0.82f, 0.9f, 0.96f);
     public static readonly Color SunColor = new(1f, 0.95f, 0.84f);
-    public static readonly Color Ambient = new(0.46f, 0.5f, 0.58f);
+    public static readonly Color Ambient = new(0.4f, 0.44f, 0.52f);
     public static readonly Color SeaColor = new(0.14f, 0.46f, 0.62f);
 
     /// <summary>Sets sky colours, ambient light and fog; fog starts beyond the raft and closes at the horizon.</summary>
@@ -22,14 +22,14 @@ public static class RaftSky
         RenderSettings.fogEndDistance = fogEnd;
     }
 
-    /// <summary>A low warm sun from the south-west, high enough to light tops and leave the sides readable.</summary>
+    /// <summary>A warm sun from the back left, high enough to light the tops and leave each side its own shade.</summary>
     public static Light Sun(Transform parent)
     {
         var go = new GameObject("Sun", parent);
-        go.transform.rotation = Rotation.Euler(52f, 35f, 0f);
+        go.transform.rotation = Rotation.Euler(50f, -55f, 0f);
         Light light = go.AddComponent<Light>();
         light.color = SunColor;
-        light.intensity = 0.85f;
+        light.intensity = 0.95f;
         RenderSettings.sun = light;
         return light;
     }

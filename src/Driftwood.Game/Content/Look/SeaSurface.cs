@@ -7,8 +7,8 @@ namespace Driftwood.Game.Content.Look;
 public sealed class SeaSurface : Behaviour
 {
     public float size = 240f;
-    public int cells = 72;
-    public float amplitude = 0.12f;
+    public int cells = 110;
+    public float amplitude = 0.18f;
     public float speed = 1f;
     public Color color = new(0.16f, 0.5f, 0.66f);
 

@@ -82,7 +82,7 @@ internal sealed class StoneLook : MaterialLook
     {
         Color32 c = Colors.Shade(t);
         if (t > 0.86f) return LookShapes.Mix(c, Warm, 0.6f);
-        if (course == 0 && t < 0.22f) return LookShapes.Mix(c, Moss, 0.55f);
+        if (course == 0 && t < 0.12f) return LookShapes.Mix(c, Moss, 0.45f);
         return c;
     }
 }

@@ -4,9 +4,9 @@ namespace Driftwood.Game.Content.Look;
 internal sealed class TimberLook : MaterialLook
 {
     private static readonly LookPalette Colors = new(
-        Base: LookPalette.Hex(0x8C5A32),
-        Light: LookPalette.Hex(0xB07842),
-        Dark: LookPalette.Hex(0x5A381E),
+        Base: LookPalette.Hex(0x7E5536),
+        Light: LookPalette.Hex(0x9E6E45),
+        Dark: LookPalette.Hex(0x553722),
         Gap: LookPalette.Hex(0x2C1D11),
         Accent: LookPalette.Hex(0x6B4426),
         Metal: LookPalette.Hex(0x3C3D42),

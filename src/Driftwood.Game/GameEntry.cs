@@ -9,7 +9,7 @@ public static class GameEntry
     /// </summary>
     public static void RegisterScenes()
     {
-        // The scene builders join here as the game's subsystems land.
+        Content.GameScenes.Register();
         Content.Look.LookGallery.Register();
     }
 }

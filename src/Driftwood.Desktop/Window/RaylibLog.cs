@@ -38,7 +38,7 @@ internal static unsafe class RaylibLog
             }
             if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + message);
             else if (level == (int)TraceLogLevel.Warning) Log.Info("raylib warning: " + message);
-            else Log.Info("raylib: " + message);
+            else Log.Detail("raylib: " + message);
         }
         catch (Exception)
         {

@@ -5,54 +5,60 @@ namespace Driftwood.Engine;
 /// integration, every overlapping pair of spheres on two different bodies is pushed apart along the line of their
 /// centres until they just touch, each body taking half (a kinematic body does not move, so the other takes all).
 /// When either body keeps on the water the pair is handled in the horizontal plane, so no boat leaves the water.
-/// Velocities are left alone: this is a light positional correction, not a collision response. Pairs are checked
-/// all against all in registration order, which is cheap for the few dozen boats of a wave.
+/// Velocities are left alone: this is a light positional correction, not a collision response, and a pair that a
+/// push brings into contact waits for the next step. Pairs come from a sweep along x over the spheres sorted by
+/// their left edge.
 /// </summary>
 internal sealed class BoatSeparation
 {
     private SphereCollider[] spheres = new SphereCollider[32];
     private Rigidbody[] owners = new Rigidbody[32];
-    private int[] keys = new int[32];
+    private float[] left = new float[32];
+    private float[] right = new float[32];
 
-    public void Run(List<Collider> colliders)
+    public void Run(List<SphereCollider> registered)
     {
-        int n = Gather(colliders);
+        int n = Gather(registered);
         for (int i = 0; i < n; i++)
         {
-            for (int j = i + 1; j < n; j++)
+            for (int j = i + 1; j < n && left[j] <= right[i]; j++)
             {
                 Rigidbody a = owners[i], b = owners[j];
                 if (a == b || (a.isKinematic && b.isKinematic)) continue;
-                Separate(spheres[i], a, spheres[j], b);
+                // Keep the lower registration first so the push direction does not depend on the sweep order.
+                if (spheres[i].registrationId < spheres[j].registrationId) Separate(spheres[i], a, spheres[j], b);
+                else Separate(spheres[j], b, spheres[i], a);
             }
         }
         Array.Clear(spheres, 0, n);
         Array.Clear(owners, 0, n);
     }
 
-    private int Gather(List<Collider> colliders)
+    private int Gather(List<SphereCollider> registered)
     {
         int n = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < registered.Count; i++)
         {
-            if (colliders[i] is not SphereCollider s) continue;
+            SphereCollider s = registered[i];
             Rigidbody? body = s.attachedRigidbody;
             if (body is null || !body.isActiveAndEnabled) continue;
             if (n == spheres.Length)
             {
                 Array.Resize(ref spheres, n * 2);
                 Array.Resize(ref owners, n * 2);
-                Array.Resize(ref keys, n * 2);
+                Array.Resize(ref left, n * 2);
+                Array.Resize(ref right, n * 2);
             }
+            s.EnsureShape();
             spheres[n] = s;
-            owners[n] = body;
-            keys[n] = s.registrationId;
+            left[n] = s.worldCenter.X - s.worldRadius;
             n++;
         }
-        if (n > 1)
+        if (n > 1) Array.Sort(left, spheres, 0, n);
+        for (int i = 0; i < n; i++)
         {
-            Array.Sort(keys, spheres, 0, n);
-            for (int i = 0; i < n; i++) owners[i] = spheres[i].attachedRigidbody!;
+            owners[i] = spheres[i].attachedRigidbody!;
+            right[i] = left[i] + 2f * spheres[i].worldRadius;
         }
         return n;
     }
@@ -62,8 +68,7 @@ internal sealed class BoatSeparation
         sa.EnsureShape();
         sb.EnsureShape();
         Vector3 delta = sb.worldCenter - sa.worldCenter;
-        bool flat = a.keepOnWater || b.keepOnWater;
-        if (flat) delta.Y = 0f;
+        if (a.keepOnWater || b.keepOnWater) delta.Y = 0f;
         float reach = sa.worldRadius + sb.worldRadius;
         float dist2 = delta.LengthSquared();
         if (dist2 >= reach * reach) return;

@@ -37,6 +37,7 @@ internal sealed class CellTable
     private int mask;
     private int shift;
     private int used;
+    private int nextTrimCheck = 4096;
 
     public CellTable(int capacityPow2 = 1024)
     {
@@ -93,9 +94,11 @@ internal sealed class CellTable
     }
 
     /// <summary>Drops empty buckets once they are most of the table.</summary>
-    public void TrimIfSparse(int liveColliders)
+    public void TrimIfSparse()
     {
-        if (used < 4096 || used < liveColliders * 16) return;
+        // Looked at each time the table doubles its bucket count since the last look, so the scan stays amortised.
+        if (used < nextTrimCheck) return;
+        nextTrimCheck = used * 2;
         int live = 0;
         for (int i = 0; i < buckets.Length; i++)
             if (buckets[i] is { count: > 0 }) live++;
@@ -103,6 +106,7 @@ internal sealed class CellTable
         int cap = 1024;
         while (cap < live * 4) cap *= 2;
         Rehash(cap, keepEmpty: false);
+        nextTrimCheck = Math.Max(4096, used * 2);
     }
 
     private void Rehash(int capacity, bool keepEmpty)

@@ -16,6 +16,7 @@ public abstract class Collider : Behaviour
     internal CellRange cells;
     internal bool oversized;
     internal int indexedRevision;
+    internal bool moveQueued;
 
     // Cached world frame: centre, unit axes (the object's world rotation) and the lossy scale.
     private int shapeVersion = int.MinValue;
@@ -85,6 +86,7 @@ public abstract class Collider : Behaviour
         queryStamp = 0;
         cells = default;
         oversized = false;
+        moveQueued = false;
         shapeVersion = int.MinValue;
         shapeDirty = true;
     }
@@ -93,7 +95,7 @@ public abstract class Collider : Behaviour
     internal void MarkShapeDirty()
     {
         shapeDirty = true;
-        PhysicsWorld.index.NoteShapeChange();
+        PhysicsWorld.index.NoteShapeChange(this);
     }
 
     /// <summary>Brings the world shape up to date; true when it changed.</summary>

@@ -53,7 +53,7 @@ internal sealed partial class ColliderIndex
             }
             for (int i = 0; i < oversized.Count; i++) Consider(oversized[i], kind, p, r, box, q, mask, s, ref n);
         }
-        if (n > 1) Array.Sort(foundKeys, found, 0, n);
+        SortFound(n);
         return n;
     }
 
@@ -71,6 +71,30 @@ internal sealed partial class ColliderIndex
         found[n] = c;
         foundKeys[n] = c.registrationId;
         n++;
+    }
+
+    /// <summary>Registration order; results are usually a handful, where insertion sort beats the library sort.</summary>
+    private void SortFound(int n)
+    {
+        if (n > 16)
+        {
+            Array.Sort(foundKeys, found, 0, n);
+            return;
+        }
+        for (int i = 1; i < n; i++)
+        {
+            int key = foundKeys[i];
+            Collider c = found[i];
+            int j = i - 1;
+            while (j >= 0 && foundKeys[j] > key)
+            {
+                foundKeys[j + 1] = foundKeys[j];
+                found[j + 1] = found[j];
+                j--;
+            }
+            foundKeys[j + 1] = key;
+            found[j + 1] = c;
+        }
     }
 
     private Collider[] CopyOut(int n)

@@ -84,15 +84,15 @@ internal sealed partial class ColliderIndex
     private static float Boundary(float o, float d, int cell, int step)
     {
         if (step == 0) return float.PositiveInfinity;
-        float edge = (step > 0 ? cell + 1 : cell) * CellSize;
+        float edge = (step > 0 ? cell + 0.5f : cell - 0.5f) * CellSize;
         return (edge - o) / d;
     }
 
     /// <summary>Clips [0, maxT] of the ray to the world box of a cell block.</summary>
     private static bool ClipToCells(Vector3 o, Vector3 d, CellRange r, float maxT, out float t0, out float t1)
     {
-        var min = new Vector3(r.x0, r.y0, r.z0) * CellSize;
-        var max = new Vector3(r.x1 + 1, r.y1 + 1, r.z1 + 1) * CellSize;
+        var min = (new Vector3(r.x0, r.y0, r.z0) - new Vector3(0.5f)) * CellSize;
+        var max = (new Vector3(r.x1, r.y1, r.z1) + new Vector3(0.5f)) * CellSize;
         t0 = 0f;
         t1 = maxT;
         return Slab(o.X, d.X, min.X, max.X, ref t0, ref t1) && Slab(o.Y, d.Y, min.Y, max.Y, ref t0, ref t1) && Slab(o.Z, d.Z, min.Z, max.Z, ref t0, ref t1);

@@ -2,10 +2,10 @@ namespace Driftwood.Engine;
 
 /// <summary>
 /// The registered colliders in a uniform spatial hash: each collider sits in every cell its world box covers, so a
-/// query looks only at the cells it touches. Moved colliders are found by their transform versions: before a query,
-/// if any transform changed since the last look (<see cref="Transform.mutationCount"/>), every collider's cached shape
-/// is checked and the collider moves to new cells only when its box left its old cell range. Colliders whose box covers
-/// too many cells live in a short list that every query tests. Queries allocate nothing but the returned array.
+/// query looks only at the cells it touches. A transform that carries registered colliders reports when it (or a parent)
+/// moves; before the next query those colliders rebuild their shapes (checked against the transform's change version)
+/// and move to new cells only when their box left its old cell range. Colliders whose box covers too many cells live
+/// in a short list that every query tests. Queries allocate nothing but the returned array.
 /// </summary>
 internal sealed partial class ColliderIndex
 {
@@ -16,23 +16,21 @@ internal sealed partial class ColliderIndex
 
     private readonly List<Collider> all = new(256);
     private readonly List<Collider> oversized = new(4);
+    private readonly List<SphereCollider> sphereList = new(64);
     private readonly CellTable table = new();
     private Collider[] found = new Collider[64];
     private int[] foundKeys = new int[64];
     private int nextId;
+    private readonly List<Collider> moved = new(64);
     private int stamp;
-    private int syncedMutations;
-    private bool syncForced = true;
     private CellRange occupied;
     private bool occupiedValid;
     private bool occupiedStale;
     private static int epochCounter;
     private readonly int epoch = ++epochCounter;
 
-    public int count => all.Count;
-
-    /// <summary>The colliders in slot order (not registration order); for the physics step.</summary>
-    internal List<Collider> colliders => all;
+    /// <summary>The registered sphere colliders in no particular order; for the boat separation.</summary>
+    internal List<SphereCollider> spheres => sphereList;
 
     public void Add(Collider c)
     {
@@ -43,6 +41,12 @@ internal sealed partial class ColliderIndex
         c.indexSlot = all.Count;
         c.queryStamp = 0;
         all.Add(c);
+        c.transform.colliderCount++;
+        if (c is SphereCollider sc)
+        {
+            sc.sphereSlot = sphereList.Count;
+            sphereList.Add(sc);
+        }
         c.EnsureShape();
         c.indexedRevision = c.shapeRevision;
         Link(c, RangeOf(c.worldBounds, out bool big), big);
@@ -52,6 +56,15 @@ internal sealed partial class ColliderIndex
     {
         if (c.indexEpoch != epoch || c.indexSlot < 0) return;
         Unlink(c);
+        c.transform.colliderCount--;
+        if (c is SphereCollider sc && sc.sphereSlot >= 0)
+        {
+            SphereCollider lastSphere = sphereList[^1];
+            sphereList[sc.sphereSlot] = lastSphere;
+            lastSphere.sphereSlot = sc.sphereSlot;
+            sphereList.RemoveAt(sphereList.Count - 1);
+            sc.sphereSlot = -1;
+        }
         int slot = c.indexSlot;
         Collider last = all[^1];
         all[slot] = last;
@@ -61,23 +74,39 @@ internal sealed partial class ColliderIndex
         occupiedStale = true;
     }
 
-    public void NoteShapeChange() => syncForced = true;
+    private bool Holds(Collider c) => c.indexEpoch == epoch && c.indexSlot >= 0;
 
-    /// <summary>Brings every cached shape and cell range up to date if anything may have moved.</summary>
+    /// <summary>A transform with registered colliders turned dirty (it or a parent moved, or it changed parent).</summary>
+    public void NoteMoved(Transform t)
+    {
+        List<Component> comps = t.gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c) NoteShapeChange(c);
+    }
+
+    public void NoteShapeChange(Collider c)
+    {
+        if (c.moveQueued || !Holds(c)) return;
+        c.moveQueued = true;
+        moved.Add(c);
+    }
+
+    /// <summary>Re-places the colliders reported as moved since the last query.</summary>
     public void Sync()
     {
-        if (!syncForced && Transform.mutationCount == syncedMutations) return;
-        syncForced = false;
-        for (int i = 0; i < all.Count; i++)
+        if (moved.Count == 0) return;
+        for (int i = 0; i < moved.Count; i++)
         {
-            Collider c = all[i];
+            Collider c = moved[i];
+            c.moveQueued = false;
+            if (!Holds(c)) continue;
             c.EnsureShape();
             // Compare revisions rather than trusting EnsureShape's answer: bounds or ClosestPoint may have refreshed
             // the shape since the collider was last placed in its cells.
             if (c.shapeRevision != c.indexedRevision) Reindex(c);
         }
-        syncedMutations = Transform.mutationCount;
-        table.TrimIfSparse(all.Count);
+        moved.Clear();
+        table.TrimIfSparse();
     }
 
     private void Reindex(Collider c)
@@ -89,7 +118,9 @@ internal sealed partial class ColliderIndex
         Link(c, r, big);
     }
 
-    private static int CellOf(float v) => (int)MathF.Floor(Math.Clamp(v, -CoordLimit, CoordLimit) * InvCell);
+    // Cells are centred on multiples of the cell size: lattice cells sit on integer points, so a neighbour probe
+    // there stays inside one cell instead of straddling eight.
+    private static int CellOf(float v) => (int)MathF.Floor(Math.Clamp(v, -CoordLimit, CoordLimit) * InvCell + 0.5f);
 
     private static CellRange RangeOf(in Bounds b, out bool big)
     {

@@ -12,6 +12,7 @@ internal static class PhysicsWorld
     internal static void Reset()
     {
         index = new ColliderIndex();
+        Physics.gravity = new Vector3(0f, -9.81f, 0f);
         bodies.Clear();
         bodyEpoch++;
         nextBodyId = 0;
@@ -40,6 +41,6 @@ internal static class PhysicsWorld
     {
         Vector3 g = Physics.gravity;
         for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt, g);
-        if (bodies.Count > 1) separation.Run(index.colliders);
+        if (bodies.Count > 1) separation.Run(index.spheres);
     }
 }

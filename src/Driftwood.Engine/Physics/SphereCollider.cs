@@ -6,9 +6,16 @@ public sealed class SphereCollider : Collider
     private Vector3 centerValue;
     private float radiusValue = 0.5f;
     internal float worldRadius;
+    internal int sphereSlot = -1;
 
     public Vector3 center { get => centerValue; set { centerValue = value; MarkShapeDirty(); } }
     public float radius { get => radiusValue; set { radiusValue = value; MarkShapeDirty(); } }
+
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        sphereSlot = -1;
+    }
 
     private protected override void BuildWorldShape(in Matrix4x4 localToWorld, Vector3 lossyScale)
     {

@@ -18,8 +18,8 @@ public sealed class Transform : Component
     private int version;
     private static int versionCounter;
 
-    /// <summary>Counts transforms turning dirty (any move anywhere): lets the collider index skip its sync when nothing moved.</summary>
-    internal static int mutationCount;
+    /// <summary>Colliders registered on this object: when it moves, the collider index is told which ones to re-place.</summary>
+    internal int colliderCount;
 
     /// <summary>Moves on every change of this transform or any parent: lets dependants (colliders, renderers) cache.</summary>
     public int changeVersion { get { Refresh(); return version; } }
@@ -232,7 +232,7 @@ public sealed class Transform : Component
     {
         if (dirty) return;
         dirty = true;
-        mutationCount++;
+        if (colliderCount != 0) PhysicsWorld.index.NoteMoved(this);
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

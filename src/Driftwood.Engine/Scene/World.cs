@@ -22,6 +22,13 @@ internal static class World
 
     internal static void Reset()
     {
+        // Whatever outlived the last run (singletons in static fields) must read as gone.
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject go = objects[i];
+            go.destroyed = true;
+            for (int c = 0; c < go.components.Count; c++) go.components[c].destroyed = true;
+        }
         objects.Clear();
         fixedUpdaters.Clear();
         updaters.Clear();

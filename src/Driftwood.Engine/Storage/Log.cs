@@ -27,6 +27,9 @@ public static class Log
 
     public static void Error(string message) => Write(message, true);
 
+    /// <summary>A line for the log file only (chatter from libraries), kept off the console.</summary>
+    public static void Detail(string message) => Write(message, false, false);
+
     /// <summary>Opens (appending) the log file in <paramref name="folder"/>; false when it cannot be opened.</summary>
     public static bool OpenFile(string folder)
     {
@@ -70,12 +73,12 @@ public static class Log
         }
     }
 
-    private static void Write(string? message, bool error)
+    private static void Write(string? message, bool error, bool console = true)
     {
         message ??= "";
         lock (Gate)
         {
-            if (toConsole)
+            if (toConsole && console)
             {
                 try
                 {

@@ -31,7 +31,11 @@ public sealed class UIManager : Behaviour
 
     public void Failed() => failedReports++;
 
-    public void RefreshCash() => cashRefreshes++;
+    public void RefreshCash()
+    {
+        cashRefreshes++;
+        Raft.RaftGenerator.Instance?.saveDataManager?.SaveJsonData();
+    }
 
     public void UpdateUI() => RefreshUI?.Invoke();
 

@@ -1,26 +1,239 @@
+using System.Collections;
+using Driftwood.Game.Flow;
+using Driftwood.Game.Raft;
+
 namespace Driftwood.Game.Merge;
 
 /// <summary>
-/// The inventory's entry points that the raft uses: consuming the selected piece and taking a piece back. Until the
-/// inventory grids exist it keeps a record of what it was asked.
+/// The inventory's owner: the three grids, the selected slot, the merge limits and their unlocking by wave. Every
+/// piece enters through <see cref="PlaceItem"/> and leaves through <see cref="CurrentUsed"/> or <see cref="UsePiece"/>.
 /// </summary>
 public sealed class MergeController : Behaviour
 {
+    public const string ItemResource = "MergeItem";
+    public const string SlotResource = "MergeSlot";
+
     public static MergeController? Instance;
 
-    /// <summary>Pieces handed back, in order: item set (0 foundation, 1 block, 2 unit) and level.</summary>
-    public readonly List<(int Type, int Rank)> placed = new();
+    public Sprite?[] SlotSprite = new Sprite?[2];
+    public RectTransform? parentTransform;
+    public MergeUnlockUI? unlockUI;
+    public MergeSlotSets?[] mergeSlotSets = new MergeSlotSets?[PieceKind.SetCount];
+    public Slot? currentSlot;
+    private int currentSet;
+    private int currentId;
+    public ErrorPopUp? MaxMergeError;
+    private GameObject? ItemPref;
+    private GameObject? SlotPref;
+    public List<UnlockSet> unlockSets = new();
+    public int[] lockLevel = new int[PieceKind.SetCount];
 
-    public int usedCount { get; private set; }
+    /// <summary>The descriptions the unlock screen shows, per set (entry k describes level k).</summary>
+    public ItemSet[]?[] descriptions = new ItemSet[]?[PieceKind.SetCount];
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The highest level each set can reach: the developer keys never raise a limit past it.</summary>
+    public int[] maxLevel = { int.MaxValue, int.MaxValue, int.MaxValue };
+
+    /// <summary>Raised when the player continues from the unlock screen.</summary>
+    public event Action? UnlockContinued;
+
+    /// <summary>Raised by every <see cref="PlaceItem"/> call (set, level; level -1 only makes room).</summary>
+    public event Action<int, int>? ItemPlaced;
+
+    /// <summary>Raised by every <see cref="CurrentUsed"/> call: a fill reported that it used the selected piece.</summary>
+    public event Action? PieceUsed;
+
+    public struct UnlockSet
+    {
+        public int waveIndex;
+        public int[] lockLevel;
+    }
+
+    internal GameObject itemTemplate => ItemPref ?? throw new InvalidOperationException("no inventory item template");
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Utils.InitResources();
+        ItemPref = Resources.Load<GameObject>(ItemResource);
+        SlotPref = Resources.Load<GameObject>(SlotResource);
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
-    public void CurrentUsed() => usedCount++;
+    public void SelectSlot(Slot slot)
+    {
+        currentSlot?.ChangeSprite(SlotSprite[0]);
+        currentSlot = slot;
+        Item? item = slot.currentItem;
+        currentSet = item?.set ?? -1;
+        currentId = item?.id ?? -1;
+        slot.ChangeSprite(SlotSprite[1]);
+        MergeSounds.Play(MergeSounds.Selected);
+    }
 
-    public void PlaceItem(int Type, int Rank) => placed.Add((Type, Rank));
+    /// <summary>Moves the selection to the slot its item was moved to (compaction); the build selection stays.</summary>
+    internal void MoveSelection(Slot slot)
+    {
+        currentSlot?.ChangeSprite(SlotSprite[0]);
+        currentSlot = slot;
+        slot.ChangeSprite(SlotSprite[1]);
+    }
+
+    /// <summary>A fill took the selected piece: remove its item and select the next one of the same kind.</summary>
+    public void CurrentUsed()
+    {
+        PieceUsed?.Invoke();
+        Slot? slot = currentSlot;
+        if (slot is null) return;
+        slot.ChangeSprite(SlotSprite[0]);
+        Item? item = slot.currentItem;
+        if (item is null || !item.IsAlive() || item.set != currentSet || item.id != currentId)
+        {
+            // The slot no longer shows the selected piece: take one of that kind from the grid instead.
+            slot = Grid(currentSet)?.NextSlot(currentId);
+            item = slot?.currentItem;
+            if (slot is null || item is null)
+            {
+                Log.Error($"a piece of set {currentSet} level {currentId} was used with none in the inventory");
+                currentSlot = null;
+                PieceKind.ClearSelection();
+                return;
+            }
+        }
+        int set = item.set, level = item.id;
+        item.Remove(true);
+        Destroy(item.gameObject);
+        slot.currentItem = null;
+        slot.state = SlotState.Empty;
+        currentSlot = GetCount() != 0 ? Grid(set)?.NextSlot(level) : null;
+        if (currentSlot is not null) currentSlot.ChangeSprite(SlotSprite[1]);
+        else PieceKind.ClearSelection();
+    }
+
+    public void DeselectCurrent()
+    {
+        currentSlot?.ChangeSprite(SlotSprite[0]);
+        PieceKind.ClearSelection();
+        currentSlot = null;
+    }
+
+    public int GetCount() => PieceCounters.Get(currentSet, currentId);
+
+    public void PlaceItem(int Type, int Rank)
+    {
+        MergeSlotSets? grid = Grid(Type);
+        if (grid is null)
+        {
+            ItemPlaced?.Invoke(Type, Rank);
+            return;
+        }
+        Slot? slot = grid.SetEmpty();
+        if (slot is null)
+        {
+            if (SlotPref is null || grid.ContentBox is null) return;
+            GameObject obj = Instantiate(SlotPref, grid.ContentBox.transform);
+            slot = obj.GetComponent<Slot>()!;
+            slot.slotSet = grid;
+            grid.slots.Add(slot);
+            grid.UpdateContentBox();
+        }
+        if (Rank != -1) slot.CreateItem(itemTemplate, Type, Rank);
+        ItemPlaced?.Invoke(Type, Rank);
+    }
+
+    public void AddItemToSlot(Slot slot, int Type, int Rank) => slot.CreateItem(itemTemplate, Type, Rank);
+
+    public int ContentCount(int Type) => Grid(Type)?.GetContentCount() ?? 0;
+
+    /// <summary>Takes one piece of a kind out of the inventory without a selection (the automatic build).</summary>
+    public void UsePiece(BuildType _buildType, int _buildMat, int _unitType)
+    {
+        if (!PieceKind.FromContent(_buildType, _buildMat, _unitType, out int set, out int level)) return;
+        Slot? slot = Grid(set)?.NextSlot(level);
+        PieceCounters.Add(set, level, -1);
+        if (slot is null) return;
+        if (slot == currentSlot) DeselectCurrent();
+        slot.state = SlotState.Empty;
+        if (slot.currentItem is not null) Destroy(slot.currentItem.gameObject);
+        slot.currentItem = null;
+    }
+
+    public bool CheckUnlock(int value)
+    {
+        for (int i = 0; i < unlockSets.Count; i++)
+        {
+            if (unlockSets[i].waveIndex != value) continue;
+            int[] tar = unlockSets[i].lockLevel;
+            StartCoroutine(UnlockCo((int[])lockLevel.Clone(), (int[])tar.Clone()));
+            lockLevel = (int[])tar.Clone();
+            RaftGenerator.Instance?.saveDataManager?.SaveJsonData();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Closes the unlock screen; the battle flow continues from <see cref="UnlockContinued"/>.</summary>
+    public void ContinueFromUnlock()
+    {
+        if (unlockUI is not null) unlockUI.gameObject.SetActive(false);
+        UnlockContinued?.Invoke();
+    }
+
+    internal void ShowMaxMerge() => MaxMergeError?.NewMessage("Max Merge Level");
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Keypad1)) PlaceItem(0, 0);
+        if (Input.GetKeyDown(KeyCode.Keypad2)) PlaceItem(1, 0);
+        if (Input.GetKeyDown(KeyCode.Keypad3)) PlaceItem(2, 0);
+        if (Input.GetKeyDown(KeyCode.Keypad7)) RaiseLimit(0);
+        if (Input.GetKeyDown(KeyCode.Keypad8)) RaiseLimit(1);
+        if (Input.GetKeyDown(KeyCode.Keypad9)) RaiseLimit(2);
+        if (Input.GetKeyDown(KeyCode.Keypad0) && GameCore.Instance is not null) GameCore.Instance.UpdateCash(100);
+    }
+
+    private void RaiseLimit(int set)
+    {
+        if (lockLevel[set] < maxLevel[set]) lockLevel[set]++;
+    }
+
+    private IEnumerator UnlockCo(int[] cur, int[] tar)
+    {
+        MergeUnlockUI? ui = unlockUI;
+        if (ui is null) yield break;
+        ui.gameObject.SetActive(true);
+        ui.Next?.SetActive(false);
+        ui.Phase1?.SetActive(false);
+        ui.Phase2?.SetActive(false);
+        yield return new WaitForSeconds(0.5f);
+        ui.Phase1?.SetActive(true);
+        var sprites = new List<Sprite?>();
+        var names = new List<string>();
+        for (int i = 0; i < PieceKind.SetCount; i++)
+        {
+            ItemSet[]? sets = descriptions[i];
+            while (cur[i] < tar[i])
+            {
+                int level = cur[i];
+                if (sets is null || level + 1 >= sets.Length) break;
+                ItemSet p = sets[level], n = sets[level + 1];
+                PlayerPrefs.SetInt(n.ItemKey, 1);
+                ui.MergeUnlock(p.sprite, n.sprite, n.name);
+                sprites.Add(n.sprite);
+                names.Add(n.name);
+                cur[i]++;
+                yield return new WaitForSeconds(2.2f);
+            }
+        }
+        ui.ShowSummary(sprites, names);
+        ui.Phase1?.SetActive(false);
+        ui.Phase2?.SetActive(true);
+        ui.Next?.SetActive(true);
+    }
+
+    private MergeSlotSets? Grid(int set) => (uint)set < (uint)mergeSlotSets.Length ? mergeSlotSets[set] : null;
 }

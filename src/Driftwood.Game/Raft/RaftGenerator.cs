@@ -8,7 +8,7 @@ namespace Driftwood.Game.Raft;
 /// The one controller of the raft lattice: it collects and sets up the cells, owns the towers and the central
 /// health, picks the cell an attacker aims at, and serves structure refreshes once per frame.
 /// </summary>
-public sealed class RaftGenerator : Behaviour
+public sealed partial class RaftGenerator : Behaviour
 {
     public static RaftGenerator? Instance;
 
@@ -78,6 +78,7 @@ public sealed class RaftGenerator : Behaviour
         BrokenGroup = new GameObject("BtokenGroup").transform;
         StartCoroutine(BuildCo());
         Generate();
+        saveDataManager?.LoadJsonData();
     }
 
     protected override void OnDestroy()
@@ -210,6 +211,7 @@ public sealed class RaftGenerator : Behaviour
 
     public void ExitBuildState()
     {
+        saveDataManager?.SaveJsonData();
         BuildState = false;
         UIManager.Instance?.BuildPanel?.SetActive(false);
     }
@@ -248,7 +250,9 @@ public sealed class RaftGenerator : Behaviour
         GenerateJoints();
         GenerateLevel();
         m_base?.GenerateNest(Height);
+        UpdateBlockData();
         UIManager.Instance?.UpdateUI();
+        if (BuildState) saveDataManager?.SaveJsonData();
         refreshCount++;
         RefreshStruct = false;
     }

@@ -150,4 +150,14 @@ public class LifecycleTests
         Assert.Equal(1, SceneManager.activeSceneBuildIndex);
         Assert.True(keeper.IsAlive());
     }
+
+    [Fact]
+    public void ObjectsOfAnEarlierRunReadAsGoneAfterANewHost()
+    {
+        _ = new HeadlessHost();
+        var survivor = new GameObject("singleton").AddComponent<LifecycleRecorder>();
+        _ = new HeadlessHost();
+        Assert.False(survivor.IsAlive());
+        Assert.False(survivor.gameObject.IsAlive());
+    }
 }

@@ -1,54 +1,61 @@
 using Driftwood.Game.Battle;
+using Driftwood.Game.Content;
 
 namespace Driftwood.Game.Tests.Battle;
 
 public class EffectPoolTests
 {
-    private static (HeadlessHost host, EffectPool pool) MakePool(float duration = 0.5f)
+    private const int Id = EffectIds.CellEmptied;
+
+    private static (HeadlessHost host, EffectPool pool) MakePool()
     {
         var host = new HeadlessHost();
         var pool = new GameObject("Effects").AddComponent<EffectPool>();
-        GameObject template = GameObject.CreateTemplate("Splash");
-        template.AddComponent<EffectPoolID>().ID = 1;
-        template.AddComponent<EffectLifetime>().duration = duration;
-        pool.BlastEffectSets = new EffectSet[2];
-        pool.BlastEffectSets[1].Template = template;
+        EffectTemplates.Fill(pool);
         return (host, pool);
     }
 
     [Fact]
-    public void FinishedEffectsComeBackAndAreReusedOldestFirst()
+    public void EffectsThatHavePlayedComeBackAndTheFirstReturnedIsReusedFirst()
     {
         var (host, pool) = MakePool();
-        GameObject a = pool.GetBlastInstance(1, new Vector3(1, 0, 0), Quaternion.Identity)!;
-        GameObject b = pool.GetBlastInstance(1, new Vector3(2, 0, 0), Quaternion.Identity)!;
+        GameObject a = pool.GetBlastInstance(Id, new Vector3(1, 0, 0), Quaternion.Identity)!;
+        host.Step();
+        GameObject b = pool.GetBlastInstance(Id, new Vector3(2, 0, 0), Quaternion.Identity)!;
         Assert.NotSame(a, b);
         Assert.Same(pool.transform, a.transform.parent);
-        Assert.Equal(0, pool.FreeCount(1));
+        Assert.Equal(0, pool.FreeCount(Id));
 
-        host.RunFor(0.6f);
+        host.RunFor(1.5f);
         Assert.False(a.activeSelf || b.activeSelf);
-        Assert.Equal(2, pool.FreeCount(1));
+        Assert.Equal(2, pool.FreeCount(Id));
 
+        // c goes back before d, so c is the first to come out again.
+        GameObject c = pool.GetBlastInstance(Id, Vector3.Zero, Quaternion.Identity)!;
+        GameObject d = pool.GetBlastInstance(Id, Vector3.Zero, Quaternion.Identity)!;
+        c.SetActive(false);
+        d.SetActive(false);
         Quaternion turn = Rotation.Euler(0, 90, 0);
-        GameObject again = pool.GetBlastInstance(1, new Vector3(5, 1, 5), turn)!;
-        Assert.Same(a, again);
+        GameObject again = pool.GetBlastInstance(Id, new Vector3(5, 1, 5), turn)!;
+        Assert.Same(c, again);
         Assert.True(again.activeSelf);
+        Assert.True(again.GetComponent<ParticleSystem>()!.isPlaying);
         Assert.Equal(new Vector3(5, 1, 5), again.transform.position);
         Assert.True(Rotation.Angle(turn, again.transform.rotation) < 0.01f);
-        Assert.Equal(1, pool.FreeCount(1));
+        Assert.Equal(1, pool.FreeCount(Id));
+        Assert.Equal(2, pool.transform.childCount);
     }
 
     [Fact]
     public void TwoRequestsWithOneFreeCopyGiveThatCopyThenANewOne()
     {
-        var (host, pool) = MakePool(0.1f);
-        GameObject first = pool.GetBlastInstance(1, Vector3.Zero, Quaternion.Identity)!;
-        host.RunFor(0.2f);
-        Assert.Equal(1, pool.FreeCount(1));
+        var (host, pool) = MakePool();
+        GameObject first = pool.GetBlastInstance(Id, Vector3.Zero, Quaternion.Identity)!;
+        host.RunFor(1.5f);
+        Assert.Equal(1, pool.FreeCount(Id));
 
-        GameObject reused = pool.GetBlastInstance(1, Vector3.Zero, Quaternion.Identity)!;
-        GameObject made = pool.GetBlastInstance(1, Vector3.Zero, Quaternion.Identity)!;
+        GameObject reused = pool.GetBlastInstance(Id, Vector3.Zero, Quaternion.Identity)!;
+        GameObject made = pool.GetBlastInstance(Id, Vector3.Zero, Quaternion.Identity)!;
 
         Assert.Same(first, reused);
         Assert.NotSame(first, made);
@@ -63,8 +70,8 @@ public class EffectPoolTests
         Log.toConsole = false;
         try
         {
-            Assert.Null(pool.GetBlastInstance(0, Vector3.Zero, Quaternion.Identity));
-            Assert.Null(pool.GetBlastInstance(7, Vector3.Zero, Quaternion.Identity));
+            Assert.Null(pool.GetBlastInstance(3, Vector3.Zero, Quaternion.Identity));
+            Assert.Null(pool.GetBlastInstance(EffectIds.PoolSize, Vector3.Zero, Quaternion.Identity));
             Assert.Null(pool.GetBlastInstance(-1, Vector3.Zero, Quaternion.Identity));
         }
         finally

@@ -95,6 +95,17 @@ public class LatticeTilingTests
     }
 
     [Fact]
+    public void EveryCellLooksOutThroughItsOutermostEdge()
+    {
+        foreach (LatticeTile t in Tiles)
+        {
+            float front = t.EdgeMidpoint(t.frontEdge).Length();
+            for (int e = 0; e < t.edgeCount; e++) Assert.True(t.EdgeMidpoint(e).Length() <= front + 1e-3f, $"{t.key}: edge {e} lies farther out");
+            Assert.Equal(0f, Mathf.DeltaAngle(LatticeTiling.HeadingOf(t.EdgeNormal(t.frontEdge)), t.yaw), 3);
+        }
+    }
+
+    [Fact]
     public void KeysStartWithTheDepthAndAreUnique()
     {
         var seen = new HashSet<string>();

@@ -36,7 +36,7 @@ public class EmptyingTests
         Assert.Equal(pieces, f.Returned(2, 4));
         Assert.Equal(2 * pieces, f.merge.placed.Count);
         // The unit leaves without an effect of its own.
-        Assert.Equal(effects, ActiveEffects(f, "Puff"));
+        Assert.Equal(effects, ActiveEffects(f, "CellEmptied"));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class EmptyingTests
         lower.UnFill(true);
 
         Assert.Equal(new[] { (1, 3), (2, 1) }, f.merge.placed);
-        Assert.Equal(1, ActiveEffects(f, "Puff"));
+        Assert.Equal(1, ActiveEffects(f, "CellEmptied"));
         Assert.False(unit.filled);
         Assert.Equal(f.raft.unitSets[1].Health, unit.CurHealth); // a unit leaving with its cell keeps its health value
         Assert.True(plain.filled);

@@ -1,7 +1,9 @@
 using Driftwood.Game.Battle;
+using Driftwood.Game.Content;
 using Driftwood.Game.Flow;
 using Driftwood.Game.Merge;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Tests.Merge;
 
 namespace Driftwood.Game.Tests.Raft;
 
@@ -17,7 +19,7 @@ internal sealed class RaftFixture
     public readonly HeadlessHost host = new();
     public readonly GameObject root;
     public readonly RaftGenerator raft;
-    public readonly MergeController merge;
+    public readonly MergeProbe merge;
     public readonly UIManager ui;
     public readonly HealthBar bar;
     public readonly EffectPool effects;
@@ -26,16 +28,16 @@ internal sealed class RaftFixture
     {
         GameCore.Instance = null;
         var managers = new GameObject("Managers");
-        merge = managers.AddComponent<MergeController>();
+        TestInventory.Install();
+        merge = new MergeProbe(managers.AddComponent<MergeController>());
+        TestInventory.Wire(merge.controller, managers.transform);
         ui = managers.AddComponent<UIManager>();
         bar = new GameObject("RaftHealth", managers.transform).AddComponent<HealthBar>();
         ui.RaftHealth = bar;
         ui.BuildPanel = new GameObject("BuildPanel", managers.transform);
         ui.BuildPanel.SetActive(false);
         effects = new GameObject("Effects").AddComponent<EffectPool>();
-        effects.BlastEffectSets = new EffectSet[30];
-        effects.BlastEffectSets[RaftCell.RemovalEffectID].Template = EffectTemplate("Puff", RaftCell.RemovalEffectID);
-        effects.BlastEffectSets[28].Template = EffectTemplate("Blast", 28);
+        EffectTemplates.Fill(effects);
 
         root = new GameObject("Raft");
         root.SetActive(false);
@@ -43,7 +45,7 @@ internal sealed class RaftFixture
         // The raft lowers its first child after discovery; hand-made lattices keep their cells out of it.
         if (handMade) _ = new GameObject("Hidden", root.transform);
         raft.layer = Mask;
-        raft.DestroyEffectID = 28;
+        raft.DestroyEffectID = EffectIds.TowerFell;
         raft.CenterHealth = 10f;
         raft.BrokenEffect = GameObject.CreateTemplate("Debris");
         int[] mats = materialHealth ?? new[] { 50, 75, 100, 150, 200 };
@@ -52,14 +54,6 @@ internal sealed class RaftFixture
         int[] units = unitHealth ?? new[] { 40, 60, 80, 120, 160 };
         raft.unitSets = new UnitSet[units.Length];
         for (int i = 0; i < units.Length; i++) raft.unitSets[i] = new UnitSet { name = $"u{i}", Health = units[i], _Count = 9 };
-    }
-
-    private static GameObject EffectTemplate(string name, int id)
-    {
-        GameObject t = GameObject.CreateTemplate(name);
-        t.AddComponent<EffectPoolID>().ID = id;
-        t.AddComponent<EffectLifetime>().duration = 0.5f;
-        return t;
     }
 
     /// <summary>A cell of class <typeparamref name="T"/> at a world position, turned by a yaw; squares get boxes, triangles prisms.</summary>

@@ -47,7 +47,7 @@ public class TowerTests
         Assert.Equal(1, f.raft.BrokenGroup!.childCount);
         Assert.Equal(new Vector3(0, 0.5f, 5), f.raft.BrokenGroup.GetChild(0).position);
         Assert.True(f.raft.RefreshStruct);
-        Transform blast = FindActive(f.effects.transform, "Blast");
+        Transform blast = FindActive(f.effects.transform, "TowerFell");
         Assert.Equal(tower.Point, blast.position);
 
         f.host.Step();

@@ -14,7 +14,7 @@ public sealed class RaftLook
     public const int RemovalEffectID = 29;
 
     /// <summary>Pool id of the blast where a tower fell (the raft generator's DestroyEffectID).</summary>
-    public const int TowerFallEffectID = 30;
+    public const int TowerFallEffectID = 28;
 
     public const int MaterialCount = 5;
     public const int PiecesPerShape = 12;

@@ -1,0 +1,152 @@
+using Driftwood.Game.Flow;
+
+namespace Driftwood.Game.Merge;
+
+/// <summary>A draggable picture of one inventory piece: tap to select, drag to move or merge.</summary>
+public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public int set;
+    public int id;
+    public Slot? parentSlot;
+    public GameObject? Max;
+    private Slot? lastSlot;
+    public Image? visualRenderer;
+    public PopAnimation? anim;
+
+    /// <summary>Shows the level as a number (level 0 reads 1).</summary>
+    public Text? levelText;
+    private RectTransform? rectTransform;
+    private CanvasGroup? canvasGroup;
+    private Canvas? canvas;
+    private bool Dragged;
+    private bool Dropped;
+    private bool consumed;
+    private bool dragging;
+
+    /// <summary>The slot the item returns to when a drag ends outside every slot.</summary>
+    public Slot? homeSlot => lastSlot;
+
+    /// <summary>True between the start and the end of a drag.</summary>
+    public bool isBeingDragged => dragging;
+
+    public void Init(int set, int id, Slot slot)
+    {
+        rectTransform = GetComponent<RectTransform>();
+        canvasGroup = GetComponent<CanvasGroup>();
+        canvas = FindCanvas();
+        parentSlot = slot;
+        this.set = set;
+        this.id = id;
+        PlaceUnder(slot);
+        lastSlot = slot;
+        if (visualRenderer is not null) visualRenderer.sprite = Utils.GetItemVisualById(set, id);
+        if (levelText is not null) levelText.text = LevelLabel(id);
+        PieceCounters.Add(set, id, 1);
+        ShowMax();
+    }
+
+    protected override void OnEnable() => ShowMax();
+
+    /// <summary>The item leaves the inventory: its counter goes down; a removal without use clears a selection of it.</summary>
+    public void Remove(bool use)
+    {
+        PieceCounters.Add(set, id, -1);
+        if (!use && MergeController.Instance is { } mc && mc.currentSlot is not null && mc.currentSlot == lastSlot) PieceKind.ClearSelection();
+    }
+
+    public void SetParentSlot(Slot slot)
+    {
+        parentSlot = slot;
+        Dropped = true;
+        PlaceUnder(slot);
+        lastSlot = slot;
+        slot.currentItem = this;
+        slot.state = SlotState.Full;
+    }
+
+    public void SetToLast()
+    {
+        if (lastSlot is not null) SetParentSlot(lastSlot);
+    }
+
+    public void SelectItem()
+    {
+        PieceKind.Select(set, id);
+        if (parentSlot is not null) MergeController.Instance?.SelectSlot(parentSlot);
+    }
+
+    /// <summary>Merged away: destroyed, and the end of its drag must not send it home.</summary>
+    internal void Consume()
+    {
+        consumed = true;
+        Destroy(gameObject);
+    }
+
+    internal void PlayMergeAnimation() => anim?.Play();
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        Dragged = false;
+        Dropped = false;
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (!Dragged && !consumed) SelectItem();
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        Dragged = true;
+        dragging = true;
+        if (canvasGroup is not null)
+        {
+            canvasGroup.alpha = 0.6f;
+            canvasGroup.blocksRaycasts = false;
+        }
+        RectTransform? layer = MergeController.Instance?.parentTransform;
+        if (layer is not null) transform.SetParent(layer.transform, true);
+        lastSlot?.ItemGrabbed();
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (rectTransform is null) return;
+        float scale = canvas is not null && canvas.scaleFactor > 0f ? canvas.scaleFactor : 1f;
+        rectTransform.anchoredPosition += eventData.delta / scale;
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        dragging = false;
+        if (!Dropped && !consumed) SetParentSlot(lastSlot!);
+        if (canvasGroup is not null)
+        {
+            canvasGroup.alpha = 1f;
+            canvasGroup.blocksRaycasts = true;
+        }
+    }
+
+    private static readonly string[] Labels = { "1", "2", "3", "4", "5", "6", "7", "8", "9", "10" };
+
+    private static string LevelLabel(int id) => (uint)id < (uint)Labels.Length ? Labels[id] : (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void ShowMax()
+    {
+        MergeController? mc = MergeController.Instance;
+        if (Max is not null && mc is not null && (uint)set < (uint)mc.lockLevel.Length) Max.SetActive(id == mc.lockLevel[set]);
+    }
+
+    private void PlaceUnder(Slot slot)
+    {
+        transform.SetParent(slot.transform, false);
+        transform.localPosition = Vector3.Zero;
+        if (rectTransform is not null) rectTransform.anchoredPosition = Vector2.Zero;
+    }
+
+    private Canvas? FindCanvas()
+    {
+        Canvas? c = UIManager.Instance?.GetComponent<Canvas>();
+        return c ?? GetComponentInParent<Canvas>(true);
+    }
+}

@@ -1,0 +1,79 @@
+using Driftwood.Game.Flow;
+using Driftwood.Game.Raft;
+using Driftwood.Game.Tests.Raft;
+
+namespace Driftwood.Game.Tests.Merge;
+
+/// <summary>A save file that fails its check is kept aside, the last good save is used, and saving goes on.</summary>
+public class DamagedSaveTests
+{
+    private const string Main = "SaveData.dat";
+    private const string Backup = Main + FileManager.BackupSuffix;
+
+    private const string Good = """
+        { "lockLevel": [3, 2, 1], "F_MergeSlotSet": [4, 1], "B_MergeSlotSet": [], "U_MergeSlotSet": [2], "blockDatas": [] }
+        """;
+
+    private static InventoryScene Start(TempDataFolder folder, string? main, string? backup) =>
+        new(folder: folder, beforeStart: _ =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.Tut, 2);
+            if (main is not null) File.WriteAllText(folder.File(Main), main);
+            if (backup is not null) File.WriteAllText(folder.File(Backup), backup);
+        });
+
+    [Theory]
+    [InlineData("{ \"lockLevel\": [3, 2, ")]
+    [InlineData("{ \"F_MergeSlotSet\": [1] }")]
+    [InlineData("{ \"lockLevel\": [3, 2, 1], \"F_MergeSlotSet\": [9] }")]
+    public void A_damaged_file_is_kept_aside_and_the_backup_restores_the_game(string damaged)
+    {
+        using var folder = new TempDataFolder();
+        using var log = new LogCapture();
+
+        using var s = Start(folder, damaged, Good);
+
+        Assert.Equal(damaged, File.ReadAllText(folder.File(Main + FileManager.AsideSuffix + "1")));
+        Assert.False(File.Exists(folder.File(Main)));
+        Assert.Equal(new[] { 3, 2, 1 }, s.mc.lockLevel);
+        Assert.Equal(new[] { 4, 1, -1 }, s.Levels(0)[..3]);
+        Assert.Equal(1, s.Items(2, 2));
+        Assert.True(s.raft.Loaded);
+        Assert.Contains(log.errors, e => e.Contains(Main + FileManager.AsideSuffix + "1", StringComparison.Ordinal));
+
+        s.saves.SaveJsonData();
+        Assert.Equal(damaged, File.ReadAllText(folder.File(Main + FileManager.AsideSuffix + "1")));
+        Assert.Equal(Good, File.ReadAllText(folder.File(Backup)));
+        Assert.True(File.Exists(folder.File(Main)));
+    }
+
+    [Fact]
+    public void With_no_good_backup_the_game_starts_afresh_and_saves_normally()
+    {
+        using var folder = new TempDataFolder();
+        using var log = new LogCapture();
+
+        using var s = Start(folder, "not json", "{ \"lockLevel\": 7 }");
+
+        Assert.True(s.raft.Loaded);
+        Assert.All(s.Levels(0), l => Assert.Equal(-1, l));
+        Assert.Equal(new[] { 1, 1, 0 }, s.mc.lockLevel);
+        Assert.Equal(2, log.errors.Count);
+        s.Place(1, 3);
+        s.saves.SaveJsonData();
+
+        Assert.Equal("not json", File.ReadAllText(folder.File(Main + FileManager.AsideSuffix + "1")));
+        Assert.Equal("{ \"lockLevel\": 7 }", File.ReadAllText(folder.File(Backup)));
+        Assert.Contains("\"B_MergeSlotSet\": [\n        3,", File.ReadAllText(folder.File(Main)));
+    }
+
+    [Fact]
+    public void A_missing_main_file_falls_back_to_the_backup()
+    {
+        using var folder = new TempDataFolder();
+        using var s = Start(folder, null, Good);
+
+        Assert.Equal(new[] { 3, 2, 1 }, s.mc.lockLevel);
+        Assert.Equal(new[] { 4, 1 }, s.Levels(0)[..2]);
+    }
+}

@@ -1,0 +1,80 @@
+using Driftwood.Game.Raft;
+
+namespace Driftwood.Game.Tests.Merge;
+
+/// <summary>Putting record lists back onto the authored lattice: loading, showing and building presets.</summary>
+public class RestoreTests
+{
+    // A floor next to the base, the block cell above it and the cell above that.
+    private static (CubeFoundation floor, CubeBlock block, CubeBlock top) Column(InventoryScene s)
+    {
+        CubeFoundation floor = s.NextToBase<CubeFoundation>();
+        var block = (CubeBlock)floor.Top!;
+        return (floor, block, (CubeBlock)block.Top!);
+    }
+
+    private static BlockData Record(IBlock cell, BuildType type, int mat, int unit) => new(cell.GetName(), type, mat, unit);
+
+    [Fact]
+    public void LoadRaft_fills_the_named_cells_skips_unknown_names_and_counts_what_it_placed()
+    {
+        using var s = new InventoryScene(lattice: true);
+        (CubeFoundation floor, CubeBlock block, CubeBlock top) = Column(s);
+        var records = new List<BlockData>
+        {
+            new("Nowhere_9x", BuildType.Block, 1, -1),
+            Record(block, BuildType.Block, 2, 2),
+            Record(floor, BuildType.Foundation, 3, -1),
+            Record(floor, BuildType.Foundation, 4, -1),
+        };
+
+        s.raft.LoadRaft(records);
+
+        Assert.True(floor.isFilled() && block.isFilled());
+        Assert.Equal(3, floor.buildMat);
+        Assert.Equal(2, block.curUnitType());
+        Assert.False(top.isFilled());
+        Assert.Equal((1, 1, 0), (s.Counter(0, 3), s.Counter(2, 2), s.Counter(0, 4)));
+        Assert.Equal(2, records.Count); // the unknown name and the second record for the floor stay unused
+        Assert.True(s.raft.RefreshStruct);
+    }
+
+    [Fact]
+    public void A_loaded_piece_its_cell_refuses_goes_to_the_inventory_instead_of_vanishing()
+    {
+        using var s = new InventoryScene(lattice: true);
+        (_, CubeBlock block, CubeBlock top) = Column(s);
+
+        s.raft.LoadRaft(new List<BlockData> { Record(top, BuildType.Block, 1, 1), Record(block, BuildType.Foundation, 0, -1) });
+
+        Assert.False(top.isFilled() || block.isFilled());
+        Assert.Equal((1, 1), (s.Items(2, 1), s.Counter(2, 1)));
+        Assert.Equal((1, 1), (s.Items(0, 0), s.Counter(0, 0)));
+    }
+
+    [Fact]
+    public void The_preset_screen_shows_a_raft_without_its_pieces_and_building_takes_them_from_the_inventory()
+    {
+        using var s = new InventoryScene(lattice: true);
+        (CubeFoundation floor, CubeBlock block, _) = Column(s);
+        floor.Fill(BuildType.Foundation, 1, -1, false);
+        block.Fill(BuildType.Block, 0, 0, false);
+        var structure = new List<BlockData> { Record(floor, BuildType.Foundation, 1, -1), Record(block, BuildType.Block, 0, 0) };
+
+        s.raft.DisplayMode(new List<BlockData>(structure));
+        s.host.Step();
+        Assert.True(floor.isFilled() && block.isFilled());
+        Assert.Equal((1, 1), (s.Items(0, 1), s.Items(2, 0)));
+
+        s.raft.LoadPresetRaft(new List<BlockData> { Record(floor, BuildType.Foundation, 1, -1) }, false);
+        Assert.True(floor.isFilled());
+        Assert.False(block.isFilled());
+        Assert.Equal((1, 1), (s.Items(0, 1), s.Items(2, 0)));
+
+        s.raft.LoadPresetRaft(new List<BlockData>(structure), true);
+        s.host.Step();
+        Assert.True(floor.isFilled() && block.isFilled());
+        Assert.Equal((0, 0), (s.Items(0, 1), s.Items(2, 0)));
+        Assert.Equal((0, 0), (s.Counter(0, 1), s.Counter(2, 0)));
+    }
+}

@@ -7,7 +7,8 @@ internal sealed class HostOptions
 {
     public const string Usage =
         "usage: driftwood [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--size WxH]\n" +
-        "                 [--report-frametimes PATH] [--no-audio] [--demo] [--bench-draw]";
+        "                 [--report-frametimes PATH] [--no-audio] [--demo] [--bench-draw]\n" +
+        "                 [--scene N]";
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int frames { get; private set; }
@@ -20,6 +21,9 @@ internal sealed class HostOptions
     public bool noAudio { get; private set; }
     public bool demo { get; private set; }
     public bool benchDraw { get; private set; }
+
+    /// <summary>Start in this registered scene instead of scene 0 (picture checks such as the look gallery).</summary>
+    public int? scene { get; private set; }
 
     /// <summary>Reads the flags; a wrong one throws <see cref="FormatException"/> naming it.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -39,6 +43,7 @@ internal sealed class HostOptions
                 case "--no-audio": o.noAudio = true; break;
                 case "--demo": o.demo = true; break;
                 case "--bench-draw": o.benchDraw = true; break;
+                case "--scene": o.scene = Int(flag, Value(args, ref i)); break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }
         }

@@ -1,68 +1,58 @@
+using Driftwood.Game.Content.Look;
 using Driftwood.Game.Raft;
 
 namespace Driftwood.Game.Content;
 
-/// <summary>The base at the raft's centre: a hexagon deck, the pole, the lookout nest and its archers.</summary>
+/// <summary>
+/// The base at the raft's centre: the deck over the six base cells with the central weapon on it, and beside the
+/// weapon the lookout: a mast step on the deck, the pole that grows with the raft, the nest and its archers.
+/// </summary>
 internal static class CentralBaseBuilder
 {
-    /// <summary>The base object sits this high so that archers at -1.25 stand on the deck.</summary>
+    /// <summary>The base object sits this high so that archers at -1.25 (no nest yet) stand on the deck.</summary>
     public const float Height = 1.75f;
 
-    private static readonly Color Deck = new(0.55f, 0.38f, 0.22f);
-    private static readonly Color PoleWood = new(0.42f, 0.29f, 0.17f);
-    private static readonly Color Cloth = new(0.82f, 0.27f, 0.2f);
-    private static readonly Color Skin = new(0.93f, 0.76f, 0.6f);
+    /// <summary>Deck top of the floor and base cells.</summary>
+    private const float DeckTop = 0.5f;
 
-    public static Base Build(Transform parent)
+    /// <summary>The lookout stands off the centre, where the central weapon turns.</summary>
+    private static readonly Vector3 LookoutOffset = new(0.62f, 0f, 0.62f);
+
+    /// <summary>The pole mesh is authored two units tall, feet at its origin.</summary>
+    private const float PoleMeshLength = 2f;
+
+    public static Base Build(Transform parent, BaseModel model, Material props)
     {
         var go = new GameObject("CentralBase", parent);
         go.transform.localPosition = new Vector3(0f, Height, 0f);
         Base b = go.AddComponent<Base>();
 
-        var deck = new GameObject("Deck", go.transform);
-        deck.transform.localPosition = new Vector3(0f, -Height, 0f);
-        Mesh wedge = MeshGenerators.TriangularPrism(1f, 1f, Deck);
-        var deckMaterial = new Material(ShaderKind.Lit, Deck, "BaseDeck");
-        for (int k = 0; k < 6; k++)
-        {
-            float yaw = 60f * k;
-            Vector2 c = LatticeTiling.Heading(yaw) * (MathF.Sqrt(3f) / 3f);
-            Visual($"Wedge{k}", deck.transform, wedge, deckMaterial, new Vector3(c.X, 0f, c.Y), yaw);
-        }
+        Visual("Deck", go.transform, model.platform, props, new Vector3(0f, -Height, 0f));
+        GameObject weapon = EngineObject.Instantiate(model.centralWeapon, go.transform);
+        weapon.transform.localPosition = new Vector3(0f, DeckTop + 0.03f - Height, 0f);
+        weapon.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
 
-        // The pole grows from the base object upwards: its mesh stands on its pivot, the nest scales it.
+        // The step reaches from the deck to the base object; the pole above it is scaled by the nest's height.
+        GameObject step = Visual("MastStep", go.transform, model.pole, props, LookoutOffset + new Vector3(0f, DeckTop - Height, 0f));
+        step.transform.localScale = new Vector3(1f, (Height - DeckTop) / PoleMeshLength, 1f);
+
         b.Pole = new GameObject("Pole", go.transform).transform;
-        Visual("Mast", b.Pole, MeshGenerators.Cylinder(0.12f, 2f, 8, PoleWood), new Material(ShaderKind.Lit, PoleWood, "Pole"), new Vector3(0f, 1f, 0f), 0f);
+        Visual("Mast", b.Pole, model.pole, props, LookoutOffset);
         b.Nest = new GameObject("Nest", go.transform).transform;
-        Visual("Platform", b.Nest, MeshGenerators.Cylinder(0.7f, 0.15f, 10, PoleWood), new Material(ShaderKind.Lit, PoleWood, "Nest"), Vector3.Zero, 0f);
-        Visual("FlagStaff", b.Nest, MeshGenerators.Cylinder(0.04f, 1.2f, 6, PoleWood), new Material(ShaderKind.Lit, PoleWood, "FlagStaff"), new Vector3(0f, 0.6f, 0f), 0f);
-        Visual("Flag", b.Nest, MeshGenerators.Box(new Vector3(0.45f, 0.28f, 0.03f), Cloth), new Material(ShaderKind.Lit, Cloth, "Flag"), new Vector3(0.24f, 1.02f, 0f), 0f);
-
+        Visual("Platform", b.Nest, model.nest, props, LookoutOffset);
         b.Archers = new GameObject("Archers", go.transform).transform;
-        var coat = new Material(ShaderKind.Lit, Cloth, "Archer");
-        var face = new Material(ShaderKind.Lit, Skin, "ArcherHead");
-        Mesh body = MeshGenerators.Box(new Vector3(0.22f, 0.4f, 0.16f), Cloth);
-        Mesh head = MeshGenerators.Sphere(0.1f, 8, 6, Skin);
-        for (int k = 0; k < 3; k++)
-        {
-            Vector2 at = LatticeTiling.Heading(120f * k) * 0.4f;
-            var archer = new GameObject($"Archer{k}", b.Archers);
-            archer.transform.localPosition = new Vector3(at.X, 0.2f, at.Y);
-            archer.transform.localRotation = Rotation.Euler(0f, 120f * k, 0f);
-            Visual("Body", archer.transform, body, coat, new Vector3(0f, 0.2f, 0f), 0f);
-            Visual("Head", archer.transform, head, face, new Vector3(0f, 0.5f, 0f), 0f);
-        }
+        Visual("Crew", b.Archers, model.archers, props, LookoutOffset);
         b.Archers.gameObject.SetActive(false);
         b.GenerateNest(0);
         return b;
     }
 
-    private static void Visual(string name, Transform parent, Mesh mesh, Material material, Vector3 position, float yaw)
+    private static GameObject Visual(string name, Transform parent, Mesh mesh, Material material, Vector3 position)
     {
         var go = new GameObject(name, parent);
         go.transform.localPosition = position;
-        go.transform.localRotation = Rotation.Euler(0f, yaw, 0f);
         go.AddComponent<MeshFilter>().mesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
     }
 }

@@ -1,4 +1,5 @@
 using Driftwood.Game.Battle;
+using Driftwood.Game.Content.Look;
 using Driftwood.Game.Content.Merge;
 using Driftwood.Game.Flow;
 using Driftwood.Game.Presentation;
@@ -12,15 +13,21 @@ namespace Driftwood.Game.Content;
 /// </summary>
 internal static class GameSceneBuilder
 {
+    /// <summary>The water line: a little below the deck tops, so floats and hulls sit in the sea.</summary>
+    private const float SeaLevel = 0.2f;
+
     public static void Build()
     {
         RaftTables tables = RaftTables.Load();
+        RaftLook look = RaftLook.Build();
 
         var controllers = new GameObject("Controllers");
         controllers.SetActive(false);
         controllers.AddComponent<EventManager>();
         EffectPool pool = new GameObject("EffectPool", controllers.transform).AddComponent<EffectPool>();
         EffectTemplates.Fill(pool);
+        pool.BlastEffectSets[EffectIds.CellEmptied].Template = look.removalEffect;
+        pool.BlastEffectSets[EffectIds.TowerFell].Template = look.towerFallEffect;
         var sound = new GameObject("AudioManager", controllers.transform);
         sound.AddComponent<AudioSource>().playOnAwake = false;
         sound.AddComponent<AudioManager>().AudioDictionary = SoundBank.Clips();
@@ -34,42 +41,52 @@ internal static class GameSceneBuilder
         RaftHud raftHud = HudBuilder.Build(hud.transform);
         ui.RaftHealth = raftHud.RaftHealth;
 
-        Camera cam = ScenePieces.MainCamera(new Vector3(0f, 10f, -11f), new Vector3(0f, 0f, 1f));
+        var world = new GameObject("World");
+        world.SetActive(false);
+        RaftSky.Apply();
+        RaftSky.Sun(world.transform);
+        RaftSky.Sea(world.transform, SeaLevel);
+        world.SetActive(true);
+
+        Transform target = new GameObject("CameraTarget").transform;
+        target.position = new Vector3(0f, 0.5f, 0f);
+        Camera cam = ScenePieces.MainCamera(new Vector3(0f, 10f, -11f), target.position);
         cam.gameObject.SetActive(false);
+        cam.fieldOfView = CameraHandler.AuthoredFieldOfView;
+        cam.farClipPlane = 400f;
         CameraHandler rig = cam.gameObject.AddComponent<CameraHandler>();
-        rig.Target = new GameObject("CameraTarget").transform;
-        rig.MinDist = 10f;
-        rig.MaxDist = 40f;
-        rig.CurrentDist = 20f;
-        rig.TranslateSpeed = 4f;
-        rig.AngleV = 45f;
+        rig.UseAuthoredValues();
+        rig.Target = target;
+        cam.transform.position = CameraHandler.OrbitPosition(target.position, rig.CurrentDist, rig.AngleH, rig.AngleV);
+        cam.transform.LookAt(target.position);
+        CameraHandler.PointerOverUI = ui.IsPointerOverUIObject;
         cam.gameObject.SetActive(true);
-        ScenePieces.Sun();
-        ScenePieces.Sea();
 
         var raftRoot = new GameObject("Raft");
         raftRoot.SetActive(false);
         RaftGenerator raft = raftRoot.AddComponent<RaftGenerator>();
         tables.ApplyTo(raft);
+        look.ApplyTo(raft);
         PlainPieces.FillMissing(raft.blockSets);
         PlainPieces.FillMissing(raft.unitSets);
-        raft.comMesh = RaftMeshHolders.Build();
+        raft.comMesh = RaftMeshHolders.Build(look.groupMaterials);
         raft.layer = RaftLatticeBuilder.CellMask;
         raft.cam = cam;
         raft.LevelText = raftHud.LevelText;
         raft.errorPopUp = raftHud.ErrorPopUp;
-        raft.SpawnEffect = EffectTemplates.PiecePlaced();
-        raft.BrokenEffect = EffectTemplates.Debris();
-        raft.DestroyEffectID = EffectIds.TowerFell;
         RaftLatticeBuilder.Build(raftRoot.transform);
-        raft.m_base = CentralBaseBuilder.Build(raftRoot.transform);
+        raft.m_base = CentralBaseBuilder.Build(raftRoot.transform, look.baseModel, look.propMaterial);
         raft.saveDataManager = raftRoot.AddComponent<SaveDataManager>();
         ui.BuildPanel = MergeSceneSetup.Build(hud.transform, raft).root;
+        LensShift lens = cam.gameObject.AddComponent<LensShift>();
+        lens.occluder = ui.BuildPanel.transform.Find("Panel/Tabs")?.GetComponent<RectTransform>();
 
         controllers.SetActive(true);
         hud.SetActive(true);
         raftRoot.SetActive(true);
         // With no chest to show or to buy yet, the game opens in build mode.
         raft.EnterBuildMode();
+        // Its Start follows the raft's, so a first run reads no save file before the kit is handed out.
+        new GameObject("StarterKit").AddComponent<StarterKit>();
     }
 }

@@ -46,6 +46,7 @@ public sealed class BuildModeSceneTests : IDisposable
     {
         var host = new HeadlessHost();
         GameCore.Instance = null;
+        PlayerPrefs.SetInt(PrefKeys.Tut, 2); // a returning player: no starter pieces, only what the keypad gives
         GameScenes.Register();
         host.LoadScene(GameScenes.Game);
         host.RunFor(3f); // the camera settles into its orbit

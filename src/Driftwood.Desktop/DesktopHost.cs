@@ -103,6 +103,12 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private void StartScene()
     {
         Game.GameEntry.RegisterScenes();
+        if (options.uiOrderCheck)
+        {
+            Log.Info("Scene: interface order check (--ui-order-check)");
+            UiOrderScene.Build();
+            return;
+        }
         if (!options.demo && SceneManager.IsRegistered(0))
         {
             SceneManager.LoadNow(0);
@@ -118,6 +124,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         drawing = true;
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         scene?.Render();
+        if (options.uiOrderCheck) Rlgl.EnableDepthTest();
         ui?.Draw(window.height);
     }
 

@@ -7,7 +7,7 @@ internal sealed class HostOptions
 {
     public const string Usage =
         "usage: driftwood [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--size WxH]\n" +
-        "                 [--report-frametimes PATH] [--no-audio] [--demo] [--bench-draw]";
+        "                 [--report-frametimes PATH] [--no-audio] [--demo] [--ui-order-check] [--bench-draw]";
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int frames { get; private set; }
@@ -19,6 +19,7 @@ internal sealed class HostOptions
     public string? frameTimesPath { get; private set; }
     public bool noAudio { get; private set; }
     public bool demo { get; private set; }
+    public bool uiOrderCheck { get; private set; }
     public bool benchDraw { get; private set; }
 
     /// <summary>Reads the flags; a wrong one throws <see cref="FormatException"/> naming it.</summary>
@@ -38,6 +39,7 @@ internal sealed class HostOptions
                 case "--report-frametimes": o.frameTimesPath = Value(args, ref i); break;
                 case "--no-audio": o.noAudio = true; break;
                 case "--demo": o.demo = true; break;
+                case "--ui-order-check": o.uiOrderCheck = true; break;
                 case "--bench-draw": o.benchDraw = true; break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }

@@ -22,6 +22,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private FontCache? fonts;
     private GuiLabelDrawer? labels;
     private Rendering.SceneRenderer? scene;
+    private Rendering.PieceImageRenderer? pieces;
     private InterfaceRenderer? ui;
     private int frame;
     private bool drawing;
@@ -60,6 +61,9 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         ui = new InterfaceRenderer(text);
         FontMetrics.current = new RaylibFontMetrics(text);
         scene = new Rendering.SceneRenderer();
+        // Before any scene is built: the inventory makes its piece pictures while the game scene is assembled.
+        pieces = new Rendering.PieceImageRenderer(scene.programs);
+        Game.Merge.PieceImages.renderer = pieces;
 
         GameLoop.Reset(Now);
         Application.isBatchMode = false;
@@ -107,6 +111,12 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         {
             Log.Info("Scene: interface order check (--ui-order-check)");
             UiOrderScene.Build();
+            return;
+        }
+        if (options.pieceImageCheck)
+        {
+            Log.Info("Scene: piece picture check (--piece-image-check)");
+            PieceImageCheck.Build();
             return;
         }
         if (!options.demo && SceneManager.IsRegistered(0))
@@ -159,6 +169,9 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         audio?.Dispose();
         audio = null;
         FontMetrics.current = null!;
+        Game.Merge.PieceImages.renderer = null;
+        pieces?.Dispose();
+        pieces = null;
         scene?.Dispose();
         scene = null;
         fonts?.Dispose();

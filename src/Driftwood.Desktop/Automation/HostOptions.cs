@@ -7,7 +7,8 @@ internal sealed class HostOptions
 {
     public const string Usage =
         "usage: driftwood [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--size WxH]\n" +
-        "                 [--report-frametimes PATH] [--no-audio] [--demo] [--ui-order-check] [--bench-draw]";
+        "                 [--report-frametimes PATH] [--no-audio] [--demo] [--ui-order-check] [--piece-image-check]\n" +
+        "                 [--bench-draw]";
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int frames { get; private set; }
@@ -20,6 +21,7 @@ internal sealed class HostOptions
     public bool noAudio { get; private set; }
     public bool demo { get; private set; }
     public bool uiOrderCheck { get; private set; }
+    public bool pieceImageCheck { get; private set; }
     public bool benchDraw { get; private set; }
 
     /// <summary>Reads the flags; a wrong one throws <see cref="FormatException"/> naming it.</summary>
@@ -40,6 +42,7 @@ internal sealed class HostOptions
                 case "--no-audio": o.noAudio = true; break;
                 case "--demo": o.demo = true; break;
                 case "--ui-order-check": o.uiOrderCheck = true; break;
+                case "--piece-image-check": o.pieceImageCheck = true; break;
                 case "--bench-draw": o.benchDraw = true; break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }

@@ -119,6 +119,13 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             PieceImageCheck.Build();
             return;
         }
+        if (options.scene is int chosen)
+        {
+            if (!SceneManager.IsRegistered(chosen)) throw new InvalidOperationException($"no scene {chosen} registered");
+            Log.Info($"Scene: {chosen} (--scene)");
+            SceneManager.LoadNow(chosen);
+            return;
+        }
         if (!options.demo && SceneManager.IsRegistered(0))
         {
             SceneManager.LoadNow(0);

@@ -10,5 +10,6 @@ public static class GameEntry
     public static void RegisterScenes()
     {
         Content.GameScenes.Register();
+        Content.Look.LookGallery.Register();
     }
 }

@@ -5,11 +5,20 @@ namespace Driftwood.Desktop.Rendering;
 
 /// <summary>
 /// The uploaded form of an engine mesh: one raylib mesh per chunk. Uploaded on first draw and again only when the
-/// mesh's version moves.
+/// mesh's version moves. A mesh that fits one chunk keeps its own vertex order on the GPU, so a change that keeps its
+/// sizes (an animated sea, a refreshed raft group of the same size) is written into the existing buffers in place.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
+    // Buffer slots of raylib 5.5's default vertex layout.
+    private const int PositionBuffer = 0, TexCoordBuffer = 1, NormalBuffer = 2, ColorBuffer = 3, IndexBuffer = 6;
+
     private RMesh[] parts = Array.Empty<RMesh>();
+    private bool direct;
+    private int directVertices;
+    private int directIndices;
+    private bool directNormals, directColors, directUvs;
+    private ushort[] indexScratch = Array.Empty<ushort>();
 
     public int version { get; private set; } = int.MinValue;
     public ReadOnlySpan<RMesh> chunks => parts;
@@ -30,14 +39,77 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private void Upload(Engine.Mesh mesh)
     {
+        int n = mesh.vertexCount;
+        bool normals = mesh.normals.Length == n && n > 0, colors = mesh.colors.Length == n, uvs = mesh.uv.Length == n;
+        if (direct && parts.Length == 1 && n == directVertices && mesh.indexCount == directIndices
+            && normals == directNormals && colors == directColors && uvs == directUvs)
+        {
+            version = mesh.version;
+            UpdateInPlace(mesh);
+            uploads++;
+            return;
+        }
         Release();
         version = mesh.version;
-        hasNormals = mesh.normals.Length == mesh.vertexCount && mesh.vertexCount > 0;
+        hasNormals = normals;
         if (mesh.indexCount == 0) return;
+        if (n <= MeshChunker.MaxVertices)
+        {
+            parts = new[] { UploadDirect(mesh, normals, colors, uvs) };
+            direct = true;
+            directVertices = n;
+            directIndices = mesh.indexCount;
+            directNormals = normals;
+            directColors = colors;
+            directUvs = uvs;
+            uploads++;
+            return;
+        }
         List<MeshChunk> split = MeshChunker.Split(mesh);
         parts = new RMesh[split.Count];
         for (int i = 0; i < split.Count; i++) parts[i] = UploadChunk(split[i]);
         uploads++;
+    }
+
+    private RMesh UploadDirect(Engine.Mesh mesh, bool normals, bool colors, bool uvs)
+    {
+        int n = mesh.vertexCount;
+        int[] t = mesh.triangles;
+        var m = new RMesh(n, t.Length / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocColors();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        mesh.vertices.AsSpan().CopyTo(new Span<Vector3>(m.Vertices, n));
+        var nSpan = new Span<Vector3>(m.Normals, n);
+        if (normals) mesh.normals.AsSpan().CopyTo(nSpan);
+        else nSpan.Fill(Vector3.UnitY);
+        var cSpan = new Span<Color32>(m.Colors, n);
+        if (colors) mesh.colors.AsSpan().CopyTo(cSpan);
+        else cSpan.Fill(new Color32(255, 255, 255, 255));
+        var uvSpan = new Span<Vector2>(m.TexCoords, n);
+        if (uvs) mesh.uv.AsSpan().CopyTo(uvSpan);
+        else uvSpan.Clear();
+        var iSpan = new Span<ushort>(m.Indices, t.Length);
+        for (int i = 0; i < t.Length; i++) iSpan[i] = (ushort)t[i];
+        Raylib.UploadMesh(ref m, true);
+        FreeCpu(ref m);
+        return m;
+    }
+
+    private void UpdateInPlace(Engine.Mesh mesh)
+    {
+        RMesh m = parts[0];
+        int n = mesh.vertexCount;
+        fixed (Vector3* v = mesh.vertices) Raylib.UpdateMeshBuffer(m, PositionBuffer, v, n * sizeof(Vector3), 0);
+        if (directNormals) fixed (Vector3* v = mesh.normals) Raylib.UpdateMeshBuffer(m, NormalBuffer, v, n * sizeof(Vector3), 0);
+        if (directColors) fixed (Color32* c = mesh.colors) Raylib.UpdateMeshBuffer(m, ColorBuffer, c, n * sizeof(Color32), 0);
+        if (directUvs) fixed (Vector2* u = mesh.uv) Raylib.UpdateMeshBuffer(m, TexCoordBuffer, u, n * sizeof(Vector2), 0);
+        int[] t = mesh.triangles;
+        if (indexScratch.Length < t.Length) indexScratch = new ushort[t.Length];
+        for (int i = 0; i < t.Length; i++) indexScratch[i] = (ushort)t[i];
+        fixed (ushort* ix = indexScratch) Raylib.UpdateMeshBuffer(m, IndexBuffer, ix, t.Length * sizeof(ushort), 0);
     }
 
     private static RMesh UploadChunk(MeshChunk c)
@@ -72,6 +144,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         for (int i = 0; i < parts.Length; i++) Raylib.UnloadMesh(parts[i]);
         parts = Array.Empty<RMesh>();
+        direct = false;
     }
 
     public void Dispose() => Release();

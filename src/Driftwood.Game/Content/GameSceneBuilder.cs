@@ -1,6 +1,7 @@
 using Driftwood.Game.Battle;
 using Driftwood.Game.Content.Merge;
 using Driftwood.Game.Flow;
+using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
 
 namespace Driftwood.Game.Content;
@@ -20,15 +21,29 @@ internal static class GameSceneBuilder
         controllers.AddComponent<EventManager>();
         EffectPool pool = new GameObject("EffectPool", controllers.transform).AddComponent<EffectPool>();
         EffectTemplates.Fill(pool);
+        var sound = new GameObject("AudioManager", controllers.transform);
+        sound.AddComponent<AudioSource>().playOnAwake = false;
+        sound.AddComponent<AudioManager>().AudioDictionary = SoundBank.Clips();
+        controllers.AddComponent<HapticFeedbackController>();
 
         var hud = new GameObject("UI");
         hud.SetActive(false);
         ScenePieces.Canvas(hud);
+        new GameObject("EventSystem", hud.transform).AddComponent<EventSystem>();
         UIManager ui = hud.AddComponent<UIManager>();
-        ui.RaftHealth = new GameObject("RaftHealth", hud.transform).AddComponent<HealthBar>();
-        Text level = ScenePieces.Label("LevelText", hud.transform, "Lvl 1", 56, new Vector2(0.02f, 0.97f), new Vector2(360f, 80f), TextAnchor.UpperLeft, Color.white);
+        RaftHud raftHud = HudBuilder.Build(hud.transform);
+        ui.RaftHealth = raftHud.RaftHealth;
 
         Camera cam = ScenePieces.MainCamera(new Vector3(0f, 10f, -11f), new Vector3(0f, 0f, 1f));
+        cam.gameObject.SetActive(false);
+        CameraHandler rig = cam.gameObject.AddComponent<CameraHandler>();
+        rig.Target = new GameObject("CameraTarget").transform;
+        rig.MinDist = 10f;
+        rig.MaxDist = 40f;
+        rig.CurrentDist = 20f;
+        rig.TranslateSpeed = 4f;
+        rig.AngleV = 45f;
+        cam.gameObject.SetActive(true);
         ScenePieces.Sun();
         ScenePieces.Sea();
 
@@ -36,9 +51,13 @@ internal static class GameSceneBuilder
         raftRoot.SetActive(false);
         RaftGenerator raft = raftRoot.AddComponent<RaftGenerator>();
         tables.ApplyTo(raft);
+        PlainPieces.FillMissing(raft.blockSets);
+        PlainPieces.FillMissing(raft.unitSets);
+        raft.comMesh = RaftMeshHolders.Build();
         raft.layer = RaftLatticeBuilder.CellMask;
         raft.cam = cam;
-        raft.LevelText = level;
+        raft.LevelText = raftHud.LevelText;
+        raft.errorPopUp = raftHud.ErrorPopUp;
         raft.SpawnEffect = EffectTemplates.PiecePlaced();
         raft.BrokenEffect = EffectTemplates.Debris();
         raft.DestroyEffectID = EffectIds.TowerFell;
@@ -50,5 +69,7 @@ internal static class GameSceneBuilder
         controllers.SetActive(true);
         hud.SetActive(true);
         raftRoot.SetActive(true);
+        // With no chest to show or to buy yet, the game opens in build mode.
+        raft.EnterBuildMode();
     }
 }

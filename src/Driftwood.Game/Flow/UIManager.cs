@@ -39,5 +39,15 @@ public sealed class UIManager : Behaviour
 
     public void UpdateUI() => RefreshUI?.Invoke();
 
+    /// <summary>True while the mouse, or any finger on the screen, is over an interface element.</summary>
+    public bool IsPointerOverUIObject()
+    {
+        EventSystem? events = EventSystem.current;
+        if (events is null) return false;
+        for (int i = 0; i < Input.touchCount; i++)
+            if (events.IsPointerOverGameObject(Input.GetTouch(i).fingerId)) return true;
+        return events.IsPointerOverGameObject(-1);
+    }
+
     public static void RaiseNewWave() => NewWave?.Invoke();
 }

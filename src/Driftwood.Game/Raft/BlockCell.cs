@@ -6,7 +6,7 @@ namespace Driftwood.Game.Raft;
 /// A cell above the floor: it holds a plain block of some material or a defence unit standing on the cell below,
 /// joins its tower on start and passes damage to the tower.
 /// </summary>
-public abstract class BlockCell : RaftCell, IBlock, IDamageable
+public abstract partial class BlockCell : RaftCell, IBlock, IDamageable
 {
     public BuildType buildType { get; set; } = BuildType.Block;
     public bool filled { get; set; }
@@ -155,13 +155,6 @@ public abstract class BlockCell : RaftCell, IBlock, IDamageable
     public string GetName() => gameObject.name;
 
     public BlockData? GetBlockData() => filled ? new BlockData(gameObject.name, BuildType.Block, buildMat, UnitType) : null;
-
-    public void GenerateCenter()
-    {
-        if (filled) RaiseHeight(transform);
-    }
-
-    public void GenerateJoints() { }
 
     public bool isAlive() => CurHealth > 0f && filled;
 

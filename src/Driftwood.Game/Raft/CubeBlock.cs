@@ -1,7 +1,7 @@
 namespace Driftwood.Game.Raft;
 
 /// <summary>A cube cell above the floor, with four sides.</summary>
-public sealed class CubeBlock : BlockCell
+public sealed partial class CubeBlock : BlockCell
 {
     public IBlock? Back;
 

@@ -6,7 +6,7 @@ namespace Driftwood.Game.Raft;
 /// A floor cell that takes foundation pieces (square or triangular). It joins its tower on start, passes damage to
 /// the tower and holds the material of its piece.
 /// </summary>
-public abstract class FloorCell : RaftCell, IBlock, IDamageable
+public abstract partial class FloorCell : RaftCell, IBlock, IDamageable
 {
     public BuildType buildType { get; set; } = BuildType.Foundation;
     public bool filled { get; set; }
@@ -93,13 +93,6 @@ public abstract class FloorCell : RaftCell, IBlock, IDamageable
     public string GetName() => gameObject.name;
 
     public BlockData? GetBlockData() => filled ? new BlockData(gameObject.name, BuildType.Foundation, buildMat, -1) : null;
-
-    public void GenerateCenter()
-    {
-        if (filled) RaiseHeight(transform);
-    }
-
-    public void GenerateJoints() { }
 
     public bool isAlive() => CurHealth > 0f && filled;
 

@@ -1,7 +1,7 @@
 namespace Driftwood.Game.Raft;
 
 /// <summary>A triangular cell above the floor, with three sides.</summary>
-public sealed class PrismBlock : BlockCell
+public sealed partial class PrismBlock : BlockCell
 {
     protected override int SideCount => 3;
 

@@ -192,9 +192,13 @@ public sealed partial class RaftGenerator : Behaviour
         long total = 0;
         for (int i = 0; i < blocks.Length; i++) total += blocks[i].getHealth();
         int level = RaftLevel.FromTotal(total);
-        if (LastLevel < level) LevelUpEffect?.Play();
+        if (LastLevel < level)
+        {
+            LevelUpEffect?.Play();
+            Presentation.AudioManager.Instance?.PlayOneShot(LevelUpSfxID);
+        }
         LastLevel = level;
-        if (LevelText is not null) LevelText.text = "Lvl " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (LevelText is not null) LevelText.text = LevelLabel(level);
     }
 
     public void RemoveAll()
@@ -243,6 +247,7 @@ public sealed partial class RaftGenerator : Behaviour
 
     private void Refresh()
     {
+        ClearGroups();
         Height = -1;
         blockDatas.Clear();
         CheckConnections();
@@ -252,6 +257,7 @@ public sealed partial class RaftGenerator : Behaviour
         m_base?.GenerateNest(Height);
         UpdateBlockData();
         UIManager.Instance?.UpdateUI();
+        CombineGroups();
         if (BuildState) saveDataManager?.SaveJsonData();
         refreshCount++;
         RefreshStruct = false;

@@ -1,0 +1,150 @@
+namespace Driftwood.Game.Content.Look;
+
+/// <summary>Upright green-gold poles with dark nodes, bound with brown lashings; decks of poles laid side by side.</summary>
+internal sealed class BambooLook : MaterialLook
+{
+    private const float Pole = 0.1f;
+
+    private static readonly LookPalette Colors = new(
+        Base: LookPalette.Hex(0xA8A55A),
+        Light: LookPalette.Hex(0xCFC885),
+        Dark: LookPalette.Hex(0x6F7A3A),
+        Gap: LookPalette.Hex(0x45461F),
+        Accent: LookPalette.Hex(0x8B6A3E),
+        Metal: LookPalette.Hex(0x6A5030),
+        EndGrain: LookPalette.Hex(0xE8DFA6));
+
+    private static readonly Color32 Node = LookPalette.Hex(0x8E8A3C);
+
+    public override string name => "Bamboo";
+
+    public override LookPalette palette => Colors;
+
+    protected override Color32 TieColor => Colors.Accent;
+
+    public override void Side(LookMesh m, in WallFace w)
+    {
+        m.Push(w.Frame());
+        Backing(m, w, Colors.Gap);
+        float raise = w.relief * 0.75f;
+        int count = Math.Max(1, (int)MathF.Round(w.length / Pole));
+        float width = w.length / count;
+        for (int i = 0; i < count; i++)
+        {
+            float u0 = i * width + 0.006f, u1 = (i + 1) * width - 0.006f;
+            Color32 c = Colors.Shade(LookNoise.Hash(w.seed, i));
+            // Nodes sit at a pole's own rhythm; a bevel each side rounds the pole under flat light.
+            float phase = LookNoise.Range(0f, 0.3f, w.seed + 5, i);
+            int j = (int)MathF.Floor((w.y0 + 0.5f - phase) / 0.34f);
+            for (float v = 0f; v < w.height - 1e-4f; j++)
+            {
+                float nodeV = -0.5f + phase + (j + 1) * 0.34f - w.y0;
+                float segmentEnd = MathF.Min(w.height, nodeV);
+                PoleSegment(m, u0, u1, v, segmentEnd, raise, c);
+                float nodeEnd = MathF.Min(w.height, nodeV + 0.025f);
+                if (nodeEnd > segmentEnd) PoleSegment(m, u0, u1, segmentEnd, nodeEnd, raise, Node);
+                v = MathF.Max(nodeEnd, v + 1e-3f);
+            }
+        }
+        // Two lashings bind the poles across the face.
+        for (float y = -0.38f; y < 0.5f; y += 0.66f)
+        {
+            float lv = y - w.y0;
+            if (lv < 0.02f || lv > w.height - 0.06f) continue;
+            Panel(m, 0f, lv, w.length, lv + 0.04f, w.relief, Colors.Accent, LookShapes.Tone(Colors.Accent, 0.75f));
+        }
+        m.Pop();
+    }
+
+    public override void Top(LookMesh m, List<Vector2> region, float y, Vector2 grain, int seed)
+    {
+        m.Face(Poly2.At(region, y), Colors.Gap, Vector3.UnitY);
+        var across = new Vector2(-grain.Y, grain.X);
+        (float lo, float hi) = Poly2.Extent(region, across);
+        for (int k = (int)MathF.Floor(lo / Pole); k < (int)MathF.Ceiling(hi / Pole); k++)
+        {
+            List<Vector2> strip = Poly2.Strip(region, across, k * Pole + 0.008f, (k + 1) * Pole - 0.008f);
+            if (strip.Count < 3) continue;
+            Color32 c = Colors.Shade(LookNoise.Hash(31, k));
+            (float g0, float g1) = Poly2.Extent(strip, grain);
+            float phase = LookNoise.Range(0f, 0.3f, 37, k);
+            for (int j = (int)MathF.Floor((g0 - phase) / 0.34f); j * 0.34f + phase < g1; j++)
+            {
+                float a = j * 0.34f + phase;
+                List<Vector2> node = Poly2.Strip(strip, grain, a, a + 0.025f);
+                if (node.Count >= 3) m.Face(Poly2.At(node, y + 0.003f), Node, Vector3.UnitY);
+                List<Vector2> body = Poly2.Strip(strip, grain, a + 0.025f, a + 0.34f);
+                if (body.Count >= 3) m.Face(Poly2.At(body, y + 0.003f), c, Vector3.UnitY);
+            }
+        }
+    }
+
+    public override void Coping(LookMesh m, in WallFace w)
+    {
+        // A pole laid along the top edge, lashed where it meets the uprights.
+        m.Push(w.Frame());
+        float budget = w.relief * 1.5f;
+        Panel(m, 0f, w.height - 0.07f, w.length, w.height, budget * 0.75f, Colors.Light, Colors.Base);
+        for (float u = 0.1f; u < w.length - 0.05f; u += 0.3f)
+            Panel(m, u, w.height - 0.08f, u + 0.04f, w.height - 0.004f, budget, Colors.Accent, LookShapes.Tone(Colors.Accent, 0.8f));
+        m.Pop();
+    }
+
+    public override void Crown(LookMesh m, float radius)
+    {
+        // A cluster of cut poles of different heights, tied with a lashing.
+        float r = radius * 0.2f;
+        Span<Vector3> feet = [new(-r, 0f, -r * 0.6f), new(r, 0f, -r * 0.6f), new(0f, 0f, r * 1.1f)];
+        for (int i = 0; i < 3; i++)
+        {
+            float h = 0.2f + 0.09f * i;
+            LookShapes.Cylinder(m, feet[i] + new Vector3(0f, 0.5f, 0f), feet[i] + new Vector3(0f, 0.5f + h, 0f), r * 0.95f, 6, Colors.Shade(0.3f * i + 0.35f), Colors.EndGrain);
+            LookShapes.Cylinder(m, feet[i] + new Vector3(0f, 0.5f + h * 0.5f, 0f), feet[i] + new Vector3(0f, 0.5f + h * 0.5f + 0.02f, 0f), r * 1.02f, 6, Node, Node, caps: false);
+        }
+        LookShapes.Torus(m, new(0f, 0.6f, 0f), Vector3.UnitY, r * 1.9f, 0.016f, 10, 4, Colors.Accent);
+    }
+
+    public override void Floor(LookMesh m, List<Vector2> footprint, Vector2 grain)
+    {
+        // Poles laid side by side, tops at the deck line, on two thick cross poles.
+        const float r = 0.055f;
+        (float z0, float z1) = Poly2.Extent(footprint, Vector2.UnitY);
+        LookShapes.Extrude(m, footprint.ToArray(), 0.3f, 0.47f, Colors.Gap, Colors.Gap, Colors.Gap, withBottom: false);
+        for (int k = (int)MathF.Floor(z0 / (2f * r)); k < (int)MathF.Ceiling(z1 / (2f * r)); k++)
+        {
+            float z = (k + 0.5f) * 2f * r;
+            if (!Chord(footprint, z, r, 0f, out float x0, out float x1)) continue;
+            // Six sides with one face on top, so the deck reads flat from above and round from the side.
+            LookShapes.Cylinder(m, new(x0, 0.5f - r * 0.866f, z), new(x1, 0.5f - r * 0.866f, z), r, 6, Colors.Shade(LookNoise.Hash(41, k)), Colors.EndGrain, phase: 0f);
+        }
+        // The cross poles run along z: the same chord test on the footprint with x and z swapped.
+        var swapped = new List<Vector2>(footprint.Count);
+        for (int i = 0; i < footprint.Count; i++) swapped.Add(new Vector2(footprint[i].Y, footprint[i].X));
+        for (int i = -1; i <= 1; i += 2)
+        {
+            float x = i * 0.25f;
+            if (!Chord(swapped, x, 0.1f, 0.02f, out float a, out float b)) continue;
+            LookShapes.Cylinder(m, new(x, 0.22f, a), new(x, 0.22f, b), 0.1f, 7, Colors.Dark, Colors.EndGrain);
+        }
+    }
+
+    public override void Post(LookMesh m, Vector2 at, float y0, float y1, float size) =>
+        LookShapes.Cylinder(m, new(at.X, y0, at.Y), new(at.X, y1, at.Y), size * 0.5f, 6, Colors.Base, Colors.EndGrain);
+
+    public override void Rail(LookMesh m, Vector2 a, Vector2 b, float deckY)
+    {
+        Post(m, a, deckY, deckY + 0.3f, 0.06f);
+        Post(m, b, deckY, deckY + 0.3f, 0.06f);
+        LookShapes.Cylinder(m, new(a.X, deckY + 0.26f, a.Y), new(b.X, deckY + 0.26f, b.Y), 0.022f, 6, Colors.Light, Colors.EndGrain);
+        LookShapes.Cylinder(m, new(a.X, deckY + 0.14f, a.Y), new(b.X, deckY + 0.14f, b.Y), 0.018f, 6, Colors.Base, Colors.EndGrain);
+    }
+
+    private static void PoleSegment(LookMesh m, float u0, float u1, float v0, float v1, float raise, Color32 c)
+    {
+        if (v1 - v0 < 1e-4f) return;
+        float bevel = (u1 - u0) * 0.25f;
+        m.Quad(new(u0 + bevel, v0, raise), new(u1 - bevel, v0, raise), new(u1 - bevel, v1, raise), new(u0 + bevel, v1, raise), c, Vector3.UnitZ);
+        m.Quad(new(u0, v0, 0f), new(u0 + bevel, v0, raise), new(u0 + bevel, v1, raise), new(u0, v1, 0f), LookShapes.Tone(c, 0.85f), new Vector3(-1f, 0f, 1f));
+        m.Quad(new(u1 - bevel, v0, raise), new(u1, v0, 0f), new(u1, v1, 0f), new(u1 - bevel, v1, raise), LookShapes.Tone(c, 0.92f), new Vector3(1f, 0f, 1f));
+    }
+}

@@ -1,0 +1,21 @@
+namespace Driftwood.Game.Flow;
+
+public sealed partial class CameraHandler
+{
+    /// <summary>
+    /// Vertical field of view of the main camera. Narrow, so that from the build distance the raft (about 16 units
+    /// across) fills most of a 1280x720 window with little perspective distortion.
+    /// </summary>
+    public const float AuthoredFieldOfView = 24f;
+
+    /// <summary>The game scene's authored orbit: the build view's distance and angles, zoom range and easing.</summary>
+    public void UseAuthoredValues()
+    {
+        MinDist = 22f;
+        MaxDist = 60f;
+        CurrentDist = 40f;
+        TranslateSpeed = 4f;
+        AngleH = 0f;
+        AngleV = 60f;
+    }
+}

@@ -22,6 +22,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private FontCache? fonts;
     private GuiLabelDrawer? labels;
     private Rendering.SceneRenderer? scene;
+    private Rendering.PieceImageRenderer? pieces;
     private InterfaceRenderer? ui;
     private int frame;
     private bool drawing;
@@ -60,6 +61,9 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         ui = new InterfaceRenderer(text);
         FontMetrics.current = new RaylibFontMetrics(text);
         scene = new Rendering.SceneRenderer();
+        // Before any scene is built: the inventory makes its piece pictures while the game scene is assembled.
+        pieces = new Rendering.PieceImageRenderer(scene.programs);
+        Game.Merge.PieceImages.renderer = pieces;
 
         GameLoop.Reset(Now);
         Application.isBatchMode = false;
@@ -103,6 +107,18 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private void StartScene()
     {
         Game.GameEntry.RegisterScenes();
+        if (options.uiOrderCheck)
+        {
+            Log.Info("Scene: interface order check (--ui-order-check)");
+            UiOrderScene.Build();
+            return;
+        }
+        if (options.pieceImageCheck)
+        {
+            Log.Info("Scene: piece picture check (--piece-image-check)");
+            PieceImageCheck.Build();
+            return;
+        }
         if (options.scene is int chosen)
         {
             if (!SceneManager.IsRegistered(chosen)) throw new InvalidOperationException($"no scene {chosen} registered");
@@ -125,6 +141,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         drawing = true;
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         scene?.Render();
+        if (options.uiOrderCheck) Rlgl.EnableDepthTest();
         ui?.Draw(window.height);
     }
 
@@ -159,6 +176,9 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         audio?.Dispose();
         audio = null;
         FontMetrics.current = null!;
+        Game.Merge.PieceImages.renderer = null;
+        pieces?.Dispose();
+        pieces = null;
         scene?.Dispose();
         scene = null;
         fonts?.Dispose();

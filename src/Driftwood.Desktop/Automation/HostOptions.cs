@@ -7,8 +7,8 @@ internal sealed class HostOptions
 {
     public const string Usage =
         "usage: driftwood [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--size WxH]\n" +
-        "                 [--report-frametimes PATH] [--no-audio] [--demo] [--bench-draw]\n" +
-        "                 [--scene N]";
+        "                 [--report-frametimes PATH] [--no-audio] [--demo] [--ui-order-check] [--piece-image-check]\n" +
+        "                 [--bench-draw] [--scene N]";
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int frames { get; private set; }
@@ -20,6 +20,8 @@ internal sealed class HostOptions
     public string? frameTimesPath { get; private set; }
     public bool noAudio { get; private set; }
     public bool demo { get; private set; }
+    public bool uiOrderCheck { get; private set; }
+    public bool pieceImageCheck { get; private set; }
     public bool benchDraw { get; private set; }
 
     /// <summary>Start in this registered scene instead of scene 0 (picture checks such as the look gallery).</summary>
@@ -42,6 +44,8 @@ internal sealed class HostOptions
                 case "--report-frametimes": o.frameTimesPath = Value(args, ref i); break;
                 case "--no-audio": o.noAudio = true; break;
                 case "--demo": o.demo = true; break;
+                case "--ui-order-check": o.uiOrderCheck = true; break;
+                case "--piece-image-check": o.pieceImageCheck = true; break;
                 case "--bench-draw": o.benchDraw = true; break;
                 case "--scene": o.scene = Int(flag, Value(args, ref i)); break;
                 default: throw new FormatException($"unknown option '{flag}'");

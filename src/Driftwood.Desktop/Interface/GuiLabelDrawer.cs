@@ -9,6 +9,8 @@ internal sealed class GuiLabelDrawer
 
     public void Draw(IReadOnlyList<GUI.LabelCommand> labels)
     {
+        if (labels.Count == 0) return;
+        FlatState.Begin();
         for (int i = 0; i < labels.Count; i++)
         {
             GUI.LabelCommand l = labels[i];
@@ -18,5 +20,6 @@ internal sealed class GuiLabelDrawer
             Vector2 pos = GUI.TextOrigin(l with { fontSize = size });
             text.DrawInLine(l.text, pos, size, l.bold, Colors.ToRaylib(l.color));
         }
+        FlatState.End();
     }
 }

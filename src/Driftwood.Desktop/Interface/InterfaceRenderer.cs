@@ -20,8 +20,7 @@ internal sealed class InterfaceRenderer
         ReadOnlySpan<UIDrawCommand> commands = list.commands;
         ReadOnlySpan<UIVertex> vertices = list.vertices;
         commandsDrawn = 0;
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        FlatState.Begin();
         bool scissor = false;
         Rect currentClip = default;
         for (int i = 0; i < commands.Length; i++)
@@ -45,8 +44,7 @@ internal sealed class InterfaceRenderer
             commandsDrawn++;
         }
         if (scissor) Raylib.EndScissorMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        FlatState.End();
     }
 
     private void DrawText(in UIDrawCommand c, int screenHeight)

@@ -23,6 +23,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public int drawCalls { get; private set; }
 
+    /// <summary>The compiled programs, shared with the piece pictures.</summary>
+    public ShaderLibrary programs => shaders;
+
     public void Render()
     {
         drawCalls = 0;

@@ -17,6 +17,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private readonly DesktopWindow window;
     private readonly Input.InputPump input = new();
     private readonly FrameTimeRecorder? frameTimes;
+    private readonly ScriptPlayer? script;
     private readonly long startTicks = Stopwatch.GetTimestamp();
     private RaylibAudioBackend? audio;
     private FontCache? fonts;
@@ -42,6 +43,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         }
         window = new DesktopWindow(settings);
         if (options.frameTimesPath is not null) frameTimes = new FrameTimeRecorder();
+        if (options.scriptPath is not null) script = new ScriptPlayer(InputScript.Load(options.scriptPath));
     }
 
     /// <summary>Seconds since the host started, on the monotonic clock.</summary>
@@ -85,11 +87,12 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             first = false;
 
             window.Update();
-            input.Poll(window.height);
+            input.Poll(window.height, script?.ownsPointer != true);
+            frame++;
+            script?.Apply(frame);
             if (Engine.Input.GetKeyDown(KeyCode.F3)) Game.Presentation.FrameRateManager.ToggleOverlay();
             audio?.Update();
 
-            frame++;
             GameLoop.Frame(dt, this);
             if (drawing) EndFrameDrawing();
 
@@ -154,6 +157,8 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private void EndFrameDrawing()
     {
         bool last = Application.isQuitRequested || (options.frames > 0 && frame >= options.frames);
+        if (script is not null)
+            for (int i = 0; i < script.shotsThisFrame.Count; i++) ScreenCapture.Save(script.shotsThisFrame[i]);
         if (last && options.screenshotPath is not null) ScreenCapture.Save(options.screenshotPath);
         Raylib.EndDrawing();
         drawing = false;

@@ -8,7 +8,7 @@ internal sealed class HostOptions
     public const string Usage =
         "usage: driftwood [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--size WxH]\n" +
         "                 [--report-frametimes PATH] [--no-audio] [--demo] [--ui-order-check] [--piece-image-check]\n" +
-        "                 [--bench-draw] [--scene N]";
+        "                 [--bench-draw] [--scene N] [--script FILE]";
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int frames { get; private set; }
@@ -23,6 +23,9 @@ internal sealed class HostOptions
     public bool uiOrderCheck { get; private set; }
     public bool pieceImageCheck { get; private set; }
     public bool benchDraw { get; private set; }
+
+    /// <summary>An input script played into the game (see <see cref="InputScript"/>).</summary>
+    public string? scriptPath { get; private set; }
 
     /// <summary>Start in this registered scene instead of scene 0 (picture checks such as the look gallery).</summary>
     public int? scene { get; private set; }
@@ -47,6 +50,7 @@ internal sealed class HostOptions
                 case "--ui-order-check": o.uiOrderCheck = true; break;
                 case "--piece-image-check": o.pieceImageCheck = true; break;
                 case "--bench-draw": o.benchDraw = true; break;
+                case "--script": o.scriptPath = Value(args, ref i); break;
                 case "--scene": o.scene = Int(flag, Value(args, ref i)); break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }

@@ -13,7 +13,15 @@ internal sealed class InputPump
     private readonly bool[] releaseKeyNext = new bool[KeyMap.Pairs.Length];
     private readonly bool[] releaseButtonNext = new bool[3];
 
-    public void Poll(int screenHeight)
+    /// <param name="screenHeight">The window height, to flip the mouse to a bottom-left origin.</param>
+    /// <param name="pointer">False leaves the engine's pointer alone (a script drives it).</param>
+    public void Poll(int screenHeight, bool pointer = true)
+    {
+        if (pointer) PollPointer(screenHeight);
+        PollKeys();
+    }
+
+    private void PollPointer(int screenHeight)
     {
         Vector2 p = Raylib.GetMousePosition();
         Engine.Input.SetMouse(new Vector2(p.X, screenHeight - p.Y), Raylib.GetMouseWheelMove());
@@ -29,6 +37,10 @@ internal sealed class InputPump
             else if (releaseButtonNext[i] && !down) releaseButtonNext[i] = false;
             Engine.Input.SetMouseButton(i, down);
         }
+    }
+
+    private void PollKeys()
+    {
 
         for (int i = 0; i < keys.Length; i++)
         {

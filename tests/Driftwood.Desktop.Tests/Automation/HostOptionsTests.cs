@@ -12,6 +12,7 @@ public sealed class HostOptionsTests
         {
             "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-7", "--size", "1920x1080",
             "--report-frametimes", "t.csv", "--no-audio", "--demo", "--ui-order-check", "--piece-image-check", "--bench-draw",
+            "--script", "s.txt",
         });
         Assert.Equal(120, o.frames);
         Assert.Equal("a.png", o.screenshotPath);
@@ -19,6 +20,7 @@ public sealed class HostOptionsTests
         Assert.Equal(-7, o.seed);
         Assert.Equal((1920, 1080), (o.width, o.height));
         Assert.Equal("t.csv", o.frameTimesPath);
+        Assert.Equal("s.txt", o.scriptPath);
         Assert.True(o.noAudio && o.demo && o.uiOrderCheck && o.pieceImageCheck && o.benchDraw);
         Assert.Equal(0, HostOptions.Parse(Array.Empty<string>()).frames);
     }

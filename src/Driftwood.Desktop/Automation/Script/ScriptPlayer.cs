@@ -1,0 +1,101 @@
+namespace Driftwood.Desktop.Automation;
+
+/// <summary>
+/// Plays an input script into the engine's input at the top of each frame, after the window's own input, so scripted
+/// pointer and keys win. Interface paths and cell names are resolved in the frame their action runs.
+/// </summary>
+internal sealed class ScriptPlayer
+{
+    private readonly List<ScriptAction> actions;
+    private readonly List<KeyCode> releaseKeys = new();
+    private readonly List<string> shots = new();
+    private int next;
+    private bool pointerActive;
+    private bool held;
+    private Vector2 pointer;
+    private int releaseFrame = -1;
+    private ScriptAction drag;
+    private int dragStart = -1;
+
+    public ScriptPlayer(List<ScriptAction> actions) => this.actions = actions;
+
+    /// <summary>True once a scripted pointer action ran: from then on the window's mouse is ignored.</summary>
+    public bool ownsPointer => pointerActive;
+
+    /// <summary>Pictures asked for this frame (cleared by the next <see cref="Apply"/>).</summary>
+    public List<string> shotsThisFrame => shots;
+
+    public void Apply(int frame)
+    {
+        shots.Clear();
+        for (int i = 0; i < releaseKeys.Count; i++) Engine.Input.SetKey(releaseKeys[i], false);
+        releaseKeys.Clear();
+        if (releaseFrame == frame)
+        {
+            held = false;
+            releaseFrame = -1;
+        }
+        if (dragStart >= 0) StepDrag(frame);
+
+        while (next < actions.Count && actions[next].frame < frame) next++;
+        while (next < actions.Count && actions[next].frame == frame) Run(actions[next++], frame);
+
+        if (!pointerActive) return;
+        Engine.Input.SetMouse(pointer, 0f);
+        Engine.Input.SetMouseButton(0, held);
+    }
+
+    private void StepDrag(int frame)
+    {
+        int step = frame - dragStart;
+        if (step <= drag.frames)
+        {
+            pointer = Vector2.Lerp(drag.from, drag.to, step / (float)drag.frames);
+            return;
+        }
+        pointer = drag.to;
+        held = false;
+        dragStart = -1;
+    }
+
+    private void Run(ScriptAction a, int frame)
+    {
+        switch (a.kind)
+        {
+            case ScriptActionKind.Key:
+                Engine.Input.SetKey(a.key, true);
+                releaseKeys.Add(a.key);
+                break;
+            case ScriptActionKind.Click:
+                Press(a.from, frame);
+                break;
+            case ScriptActionKind.TapUi:
+                Press(ScriptTargets.UiCentre(a), frame);
+                break;
+            case ScriptActionKind.TapCell:
+                Press(ScriptTargets.CellFaceCentre(a), frame);
+                break;
+            case ScriptActionKind.Drag:
+                drag = a;
+                dragStart = frame;
+                pointerActive = true;
+                pointer = a.from;
+                held = true;
+                releaseFrame = -1;
+                break;
+            case ScriptActionKind.Shot:
+                shots.Add(a.text);
+                break;
+        }
+    }
+
+    private void Press(Vector2 at, int frame)
+    {
+        pointerActive = true;
+        pointer = at;
+        held = true;
+        releaseFrame = frame + 1;
+        dragStart = -1;
+        Log.Info($"Script: press at ({at.X:0.#}, {at.Y:0.#}) on frame {frame}");
+    }
+}

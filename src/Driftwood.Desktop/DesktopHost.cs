@@ -18,6 +18,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private readonly Input.InputPump input = new();
     private readonly FrameTimeRecorder? frameTimes;
     private readonly ScriptPlayer? script;
+    private GameDrawBench? gameBench;
     private readonly long startTicks = Stopwatch.GetTimestamp();
     private RaylibAudioBackend? audio;
     private FontCache? fonts;
@@ -72,6 +73,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         Screen.SetSize(window.width, window.height);
         if (options.seed is int seed) Random.InitState(seed);
         StartScene();
+        if (options.benchDrawGame) gameBench = new GameDrawBench(Now);
 
         double last = Now();
         bool first = true;
@@ -97,6 +99,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             if (drawing) EndFrameDrawing();
 
             if (Application.isQuitRequested || (options.frames > 0 && frame >= options.frames)) break;
+            if (gameBench is not null && gameBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
         }
         // The last frame's interval ends here.
         double end = Now();
@@ -177,6 +180,8 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
 
     public void Dispose()
     {
+        gameBench?.Dispose();
+        gameBench = null;
         AudioOutput.backend = NullAudioBackend.Instance;
         audio?.Dispose();
         audio = null;

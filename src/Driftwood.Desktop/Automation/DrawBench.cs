@@ -35,7 +35,8 @@ internal static class DrawBench
         for (int i = 0; i < 30; i++) GameLoop.Frame(1f / 60f, host);
 
         int triangles = 0;
-        var bare = new BareLoop();
+        Camera benchCam = Camera.main!;
+        var bare = new BareLoop(new Camera3D(benchCam.transform.position, DrawBenchScene.CameraTarget, Vector3.UnitY, benchCam.fieldOfView, CameraProjection.Perspective), benchCam.transform.position);
         foreach (MeshRenderer r in RenderRegistry.meshRenderers)
         {
             GpuMesh gpu = GpuMesh.For(r.mesh!);
@@ -79,7 +80,7 @@ internal static class DrawBench
         return 0;
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         values.Sort();
         int n = values.Count;
@@ -117,23 +118,22 @@ internal static class DrawBench
     }
 
     /// <summary>Plain raylib: one DrawMesh per uploaded chunk under BeginMode3D, matrices fixed in advance.</summary>
-    private sealed unsafe class BareLoop : IDisposable
+    internal sealed unsafe class BareLoop : IDisposable
     {
         private readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 transform)> draws = new(1100);
         private readonly ShaderProgram program = new("bare lit", ShaderSources.RaylibConventionVertex, ShaderSources.LitFragment);
         private Raylib_cs.Material material;
         private readonly Camera3D camera;
 
-        public BareLoop()
+        public BareLoop(Camera3D camera, Vector3 eye)
         {
             material = Raylib.LoadMaterialDefault();
             material.Shader = program.shader;
-            Camera cam = Camera.main!;
-            camera = new Camera3D(cam.transform.position, DrawBenchScene.CameraTarget, Vector3.UnitY, cam.fieldOfView, CameraProjection.Perspective);
+            this.camera = camera;
             program.SetVec3(program.sunDir, Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)));
             program.SetRgb(program.sunColor, Engine.Color.white);
             program.SetRgb(program.ambient, RenderSettings.ambientLight);
-            program.SetVec3(program.camPos, cam.transform.position);
+            program.SetVec3(program.camPos, eye);
             program.SetRgb(program.fogColor, RenderSettings.fogColor);
             program.SetVec4(program.fog, new Vector4(1f, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, 0f));
             program.SetColor(program.color, Engine.Color.white);
@@ -143,8 +143,14 @@ internal static class DrawBench
 
         public int count => draws.Count;
 
+        public int triangles { get; private set; }
+
         // raylib reads a matrix as column vectors: the engine's row-vector matrix goes in transposed.
-        public void Add(Raylib_cs.Mesh mesh, Matrix4x4 engineModel) => draws.Add((mesh, Matrix4x4.Transpose(engineModel)));
+        public void Add(Raylib_cs.Mesh mesh, Matrix4x4 engineModel)
+        {
+            draws.Add((mesh, Matrix4x4.Transpose(engineModel)));
+            triangles += mesh.TriangleCount;
+        }
 
         public void Frame()
         {

@@ -8,7 +8,8 @@ internal sealed class HostOptions
     public const string Usage =
         "usage: driftwood [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--size WxH]\n" +
         "                 [--report-frametimes PATH] [--no-audio] [--demo] [--ui-order-check] [--piece-image-check]\n" +
-        "                 [--bench-draw] [--scene N] [--script FILE]";
+        "                 [--bench-draw] [--scene N] [--script FILE]\n" +
+        "                 [--bench-draw-game]";
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int frames { get; private set; }
@@ -23,6 +24,9 @@ internal sealed class HostOptions
     public bool uiOrderCheck { get; private set; }
     public bool pieceImageCheck { get; private set; }
     public bool benchDraw { get; private set; }
+
+    /// <summary>Times the game scene's frames against a bare raylib loop drawing the same meshes.</summary>
+    public bool benchDrawGame { get; private set; }
 
     /// <summary>An input script played into the game (see <see cref="InputScript"/>).</summary>
     public string? scriptPath { get; private set; }
@@ -50,6 +54,7 @@ internal sealed class HostOptions
                 case "--ui-order-check": o.uiOrderCheck = true; break;
                 case "--piece-image-check": o.pieceImageCheck = true; break;
                 case "--bench-draw": o.benchDraw = true; break;
+                case "--bench-draw-game": o.benchDrawGame = true; break;
                 case "--script": o.scriptPath = Value(args, ref i); break;
                 case "--scene": o.scene = Int(flag, Value(args, ref i)); break;
                 default: throw new FormatException($"unknown option '{flag}'");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Driftwood.Desktop.Automation;
 using Driftwood.Desktop.Tests.Support;
@@ -25,5 +26,25 @@ public sealed class DrawBenchTests
             var (r, g, b) = png.At((int)p.X, png.height - 1 - (int)p.Y);
             Assert.True(r > b + 40 && g > b + 20, $"dock row {row} at ({p.X:0}, {p.Y:0}) is ({r},{g},{b})");
         }
+    }
+
+    [WindowFact]
+    public void The_game_scene_bench_times_the_built_raft_against_a_bare_loop_of_its_meshes()
+    {
+        using var folder = new TempFolder();
+        BuiltRaftSave.Write(folder.path);
+        using var run = WindowRun.Start(folder.path, 1280, 720, "--size", "1280x720", "--bench-draw-game");
+        Assert.True(run.exitCode == 0, run.output);
+        Match size = Regex.Match(run.output, @"Game draw benchmark: (\d+) renderers, (\d+) draws, (\d+) triangles, 1280x720");
+        Assert.True(size.Success, run.output);
+        // The built raft's combined meshes alone are tens of thousands of triangles.
+        Assert.True(int.Parse(size.Groups[3].Value, CultureInfo.InvariantCulture) > 30000, size.Value);
+        Match times = Regex.Match(run.output, @"host median ([0-9.]+) ms \([0-9.]+ fps\), bare raylib median ([0-9.]+) ms \([0-9.]+ fps\), ratio ([0-9.]+)");
+        Assert.True(times.Success, run.output);
+        double host = double.Parse(times.Groups[1].Value, CultureInfo.InvariantCulture), bare = double.Parse(times.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.True(host > 0 && bare > 0, times.Value);
+        Assert.Equal(host / bare, double.Parse(times.Groups[3].Value, CultureInfo.InvariantCulture), 2);
+        // The host stopped by itself after its rounds: warm-up plus ten rounds of host frames, and no more.
+        Assert.Matches(new Regex(@"Frames: (7[0-9]{2}|8[0-9]{2}),"), run.output);
     }
 }

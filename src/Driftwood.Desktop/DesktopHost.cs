@@ -18,6 +18,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private readonly Input.InputPump input = new();
     private readonly FrameTimeRecorder? frameTimes;
     private readonly ScriptPlayer? script;
+    private readonly AllocationMeter allocations = new();
     private GameDrawBench? gameBench;
     private readonly long startTicks = Stopwatch.GetTimestamp();
     private RaylibAudioBackend? audio;
@@ -83,6 +84,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         {
             if (window.closeRequested) break;
             frameStart = Now();
+            allocations.FrameStart(SceneManager.activeSceneBuildIndex);
             float dt = first ? 1f / 60f : (float)(frameStart - last);
             if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (frameStart - last) * 1000.0);
             last = frameStart;
@@ -104,7 +106,8 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         // The last frame's interval ends here.
         double end = Now();
         if (frame > 0)
-            Log.Info($"Frames: {frame}, {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / frame} bytes allocated per frame, {GC.CollectionCount(0) - gcAtStart} collections");
+            Log.Info($"Frames: {frame}, {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / frame} bytes allocated per frame, {GC.CollectionCount(0) - gcAtStart} collections; " +
+                $"{allocations.BytesPerFrame()} bytes per frame in scene {allocations.scene} over its last {allocations.frames} frames");
         if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (end - last) * 1000.0);
         Shutdown();
         return 0;

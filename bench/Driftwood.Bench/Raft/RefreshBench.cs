@@ -7,7 +7,7 @@ namespace Driftwood.Bench.Raft;
 /// <summary>
 /// One structure refresh of the authored lattice with every cell filled, the five materials spread over it: the
 /// connectivity pass, the cells' centre and joint passes, level and nest, and the eleven groups combined into their
-/// holders. Stand-in pieces are plain boxes and prisms. <see cref="Unchanged"/> refreshes the same structure again;
+/// holders. Pieces are plain boxes and prisms, or the game's own look. <see cref="Unchanged"/> refreshes the same structure again;
 /// <see cref="OneCellToggled"/> empties or refills one wall block between refreshes, so that its groups change size.
 /// </summary>
 [MemoryDiagnoser]
@@ -17,6 +17,10 @@ public class RefreshBench
     private RaftGenerator raft = null!;
     private CubeBlock toggled = null!;
     private bool toggleFilled = true;
+
+    /// <summary>False: plain boxes and prisms; true: the game's own pieces and decorations.</summary>
+    [Params(false, true)]
+    public bool authoredLook;
 
     [GlobalSetup]
     public void Setup()
@@ -29,14 +33,21 @@ public class RefreshBench
         raft = root.AddComponent<RaftGenerator>();
         RaftTables.Load().ApplyTo(raft);
         raft.layer = RaftLatticeBuilder.CellMask;
-        for (int m = 0; m < raft.blockSets.Length; m++)
+        if (authoredLook)
         {
-            raft.blockSets[m].CubeMeshes = Pieces(m, prism: false);
-            raft.blockSets[m].PrismMeshes = Pieces(m, prism: true);
+            Driftwood.Game.Content.Look.RaftLook.Build().ApplyTo(raft);
         }
-        Mesh deco = MeshGenerators.Cone(0.15f, 0.3f, 6, Color.white);
-        var list = new[] { new DecoSetInfo { mesh = deco, SpawnRate = 2 }, new DecoSetInfo { mesh = null, SpawnRate = 1 } };
-        raft.decoInfo = new Deco { CubeSide = list, PrismSide = list, Top = list, Top2 = list, Bottom = list, Bottom2 = list };
+        else
+        {
+            for (int m = 0; m < raft.blockSets.Length; m++)
+            {
+                raft.blockSets[m].CubeMeshes = Pieces(m, prism: false);
+                raft.blockSets[m].PrismMeshes = Pieces(m, prism: true);
+            }
+            Mesh deco = MeshGenerators.Cone(0.15f, 0.3f, 6, Color.white);
+            var list = new[] { new DecoSetInfo { mesh = deco, SpawnRate = 2 }, new DecoSetInfo { mesh = null, SpawnRate = 1 } };
+            raft.decoInfo = new Deco { CubeSide = list, PrismSide = list, Top = list, Top2 = list, Bottom = list, Bottom2 = list };
+        }
         var holders = new MeshFilter[RaftGenerator.GroupCount];
         for (int i = 0; i < holders.Length; i++) holders[i] = new GameObject("Group" + i).AddComponent<MeshFilter>();
         raft.comMesh = holders;

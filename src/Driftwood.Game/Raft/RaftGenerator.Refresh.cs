@@ -19,6 +19,18 @@ public sealed partial class RaftGenerator
     // The meshes this raft owns and hands to its holders; reused from refresh to refresh.
     private readonly Mesh?[] groupMeshes = new Mesh?[GroupCount];
 
+    // What each group was last combined from (entries and their meshes' versions): a group whose entries are the
+    // same again keeps its mesh, so a refresh costs the passes plus only the groups that really changed.
+    private readonly List<CombineInstance>[] combinedParts = NewGroups();
+    private readonly List<int>[] combinedVersions = NewVersionLists();
+
+    private static List<int>[] NewVersionLists()
+    {
+        var lists = new List<int>[GroupCount];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<int>(256);
+        return lists;
+    }
+
     private static List<CombineInstance>[] NewGroups()
     {
         var groups = new List<CombineInstance>[GroupCount];
@@ -101,9 +113,40 @@ public sealed partial class RaftGenerator
         for (int j = 0; j < combParts.Length; j++)
         {
             Mesh mesh = groupMeshes[j] ??= new Mesh("RaftGroup" + j.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            mesh.CombineMeshes(combParts[j]);
+            if (!SameAsLastCombine(j))
+            {
+                mesh.CombineMeshes(combParts[j]);
+                RememberCombine(j);
+            }
             MeshFilter? holder = j < comMesh.Length ? comMesh[j] : null;
             if (holder is not null && !ReferenceEquals(holder.mesh, mesh)) holder.mesh = mesh;
+        }
+    }
+
+    private bool SameAsLastCombine(int group)
+    {
+        List<CombineInstance> now = combParts[group], then = combinedParts[group];
+        if (now.Count != then.Count || groupMeshes[group]!.version == 0) return false;
+        List<int> versions = combinedVersions[group];
+        for (int i = 0; i < now.Count; i++)
+        {
+            CombineInstance a = now[i], b = then[i];
+            if (!ReferenceEquals(a.mesh, b.mesh) || a.transform != b.transform) return false;
+            if (a.mesh is not null && a.mesh.version != versions[i]) return false;
+        }
+        return true;
+    }
+
+    private void RememberCombine(int group)
+    {
+        List<CombineInstance> now = combParts[group], then = combinedParts[group];
+        List<int> versions = combinedVersions[group];
+        then.Clear();
+        versions.Clear();
+        for (int i = 0; i < now.Count; i++)
+        {
+            then.Add(now[i]);
+            versions.Add(now[i].mesh?.version ?? 0);
         }
     }
 }

@@ -3,7 +3,8 @@ namespace Driftwood.Game.Content.Look;
 /// <summary>Upright green-gold poles with dark nodes, bound with brown lashings; decks of poles laid side by side.</summary>
 internal sealed class BambooLook : MaterialLook
 {
-    private const float Pole = 0.1f;
+    // Thick culms: a face reads as bamboo with six of them, and the raft stays light to draw.
+    private const float Pole = 0.16f;
 
     private static readonly LookPalette Colors = new(
         Base: LookPalette.Hex(0xA8A55A),

@@ -35,7 +35,7 @@ internal sealed class IronLook : MaterialLook
             {
                 float v = e == 0 ? v0 + 0.045f : v1 - 0.045f;
                 if (v < 0.02f || v > w.height - 0.02f) continue;
-                for (float u = 0.06f; u < w.length - 0.04f; u += 0.11f)
+                for (float u = 0.07f; u < w.length - 0.04f; u += 0.2f)
                     Panel(m, u - 0.013f, v - 0.013f, u + 0.013f, v + 0.013f, w.relief, Colors.Metal, Colors.Light);
             }
         }
@@ -50,7 +50,7 @@ internal sealed class IronLook : MaterialLook
         m.Push(w.Frame());
         float budget = w.relief * 1.5f;
         Panel(m, 0f, w.height - 0.055f, w.length, w.height, budget * 0.75f, Colors.Dark, Colors.Gap);
-        for (float u = 0.08f; u < w.length - 0.05f; u += 0.16f)
+        for (float u = 0.1f; u < w.length - 0.05f; u += 0.3f)
             Panel(m, u - 0.012f, w.height - 0.04f, u + 0.012f, w.height - 0.016f, budget, Colors.Metal, Colors.Light);
         m.Pop();
     }

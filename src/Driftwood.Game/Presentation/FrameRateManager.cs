@@ -54,6 +54,9 @@ public sealed class FrameRateManager : Behaviour
         return new Rect(25, height - h - 25, width, h);
     }
 
+    private const int MaxCachedLabels = 4096;
+    private static readonly Dictionary<long, string> LabelCache = new(256);
+
     internal static string FormatLabel(float smoothed) =>
         string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", smoothed * 1000f, 1f / smoothed);
 
@@ -85,7 +88,14 @@ public sealed class FrameRateManager : Behaviour
         if (key != labelKey)
         {
             labelKey = key;
-            label = FormatLabel(deltaTime);
+            // The smoothed time wanders over a few hundred shown values; each is formatted once.
+            if (!LabelCache.TryGetValue(key, out string? text))
+            {
+                if (LabelCache.Count >= MaxCachedLabels) LabelCache.Clear();
+                text = FormatLabel(deltaTime);
+                LabelCache[key] = text;
+            }
+            label = text;
         }
         GUI.Label(rect, label, style);
     }

@@ -70,7 +70,8 @@ public static class PiecePictures
             if (level >= materials.Length) return;
             Mesh[]? meshes = materials[level].CubeMeshes;
             int index = set == 0 ? 0 : 1;
-            if (meshes is not null && index < meshes.Length && meshes[index] is { } mesh) parts.Add(new PieceMeshPart(mesh, Matrix4x4.Identity, null, tint));
+            // The pieces carry their material's colours: drawn untinted, the picture shows what the raft will show.
+            if (meshes is not null && index < meshes.Length && meshes[index] is { } mesh) parts.Add(new PieceMeshPart(mesh, Matrix4x4.Identity, null, Color.white));
             return;
         }
         if (level >= units.Length || units[level].unit is not { } template) return;

@@ -132,8 +132,8 @@ internal static class ShaderSources
             if (u_hasReflection > 0.5) mirror = texture(u_reflection, gl_FragCoord.xy / u_screenSize).rgb;
             float diffuse = max(dot(n, -u_sunDir), 0.0);
             vec3 lit = c.rgb * (u_ambient + u_sunColor * diffuse);
-            float spec = pow(max(dot(reflect(u_sunDir, n), toEye), 0.0), 64.0);
-            vec3 col = mix(lit, mirror, clamp(0.25 + 0.6 * fresnel, 0.0, 1.0)) + u_sunColor * spec * 0.6;
+            float shine = pow(max(dot(reflect(u_sunDir, n), toEye), 0.0), 64.0);
+            vec3 col = mix(lit, mirror, clamp(0.25 + 0.6 * fresnel, 0.0, 1.0)) + u_sunColor * shine * 0.6;
             finalColor = vec4(applyFog(col), c.a);
         }
         """;

@@ -84,9 +84,9 @@ internal sealed class MeshFixture
     /// Fills cells from a list like "A0 A1 B1 A2u3": a column letter and height, and "u" with a unit index for a unit.
     /// Floors take material 0 for L, 1 for A, 2 for B; blocks the same; a unit passes its index as material too.
     /// </summary>
-    public void Fill(string spec)
+    public void Fill(string layout)
     {
-        foreach (string token in spec.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (string token in layout.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             string id = token[..2];
             int mat = Array.IndexOf(Columns, id[0]);

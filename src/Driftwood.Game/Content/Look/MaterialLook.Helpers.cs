@@ -28,7 +28,8 @@ internal abstract partial class MaterialLook
                 // A sliver left at the end joins the block before it.
                 if (w.length - u1 < 0.06f) u1 = w.length;
                 float g0 = u <= 0f ? 0f : gap * 0.5f, g1 = u1 >= w.length ? 0f : gap * 0.5f;
-                Panel(m, u + g0, v0, u1 - g1, v1, w.relief * raise(k, b), color(k, b), LookShapes.Tone(color(k, b), 0.8f));
+                // Butt joints inside a course show the gap colour; only the face's ends get edge faces.
+                Panel(m, u + g0, v0, u1 - g1, v1, w.relief * raise(k, b), color(k, b), LookShapes.Tone(color(k, b), 0.8f), u <= 0f, u1 >= w.length);
                 u = u1;
             }
         }

@@ -7,7 +7,7 @@ internal sealed class BambooLook : MaterialLook
     private const float Pole = 0.19f;
 
     // Distance between a culm's nodes.
-    private const float NodeStep = 0.42f;
+    private const float NodeStep = 0.5f;
 
     private static readonly LookPalette Colors = new(
         Base: LookPalette.Hex(0xA8A55A),
@@ -41,7 +41,7 @@ internal sealed class BambooLook : MaterialLook
             // own rhythm, are rings laid a hair proud of its front.
             PoleSegment(m, u0, u1, 0f, w.height, raise, c);
             float bevel = (u1 - u0) * 0.25f;
-            float phase = LookNoise.Range(0f, 0.36f, w.seed + 5, i);
+            float phase = LookNoise.Range(0f, 0.4f, w.seed + 5, i);
             for (int j = (int)MathF.Floor((w.y0 + 0.5f - phase) / NodeStep); ; j++)
             {
                 float nodeV = -0.5f + phase + (j + 1) * NodeStep - w.y0;
@@ -72,7 +72,7 @@ internal sealed class BambooLook : MaterialLook
             m.Face(Poly2.At(strip, y + 0.003f), Colors.Shade(LookNoise.Hash(31, k)), Vector3.UnitY);
             // Nodes lie across the pole just above it.
             (float g0, float g1) = Poly2.Extent(strip, grain);
-            float phase = LookNoise.Range(0f, 0.36f, 37, k);
+            float phase = LookNoise.Range(0f, 0.4f, 37, k);
             for (int j = (int)MathF.Floor((g0 - phase) / NodeStep); j * NodeStep + phase < g1; j++)
             {
                 float a = j * NodeStep + phase;

@@ -22,14 +22,14 @@ internal sealed class DriftwoodLook : MaterialLook
     {
         int seed = w.seed;
         // Long boards, now and then butted at a random point: weathered planks rather than bricks.
-        Courses(m, w, 0.25f, 0.018f,
-            (k, b) => LookNoise.Hash(seed, k, b) < 0.6f ? 2f : LookNoise.Range(0.35f, 0.65f, seed + 1, k, b),
+        Courses(m, w, 0.25f, 0.022f,
+            (k, b) => LookNoise.Hash(seed, k, b) < 0.72f ? 2f : LookNoise.Range(0.35f, 0.65f, seed + 1, k, b),
             (k, b) => LookNoise.Range(0.35f, 1f, seed + 7, k, b),
             (k, b) => Board(LookNoise.Hash(seed + 3, k, b)));
     }
 
     public override void Top(LookMesh m, List<Vector2> region, float y, Vector2 grain, int seed) =>
-        Strips(m, region, y, grain, 1f / 6f, 0.014f, 0.003f, k => Board(LookNoise.Hash(11, k)));
+        Strips(m, region, y, grain, 0.2f, 0.014f, 0.003f, k => Board(LookNoise.Hash(11, k)));
 
     public override void Coping(LookMesh m, in WallFace w)
     {
@@ -58,7 +58,7 @@ internal sealed class DriftwoodLook : MaterialLook
     {
         const float deckBottom = 0.36f;
         CubeKitFloorDeck(m, footprint, deckBottom);
-        Strips(m, footprint, 0.5f, grain, 1f / 6f, 0.014f, 0.003f, k => Board(LookNoise.Hash(21, k)));
+        Strips(m, footprint, 0.5f, grain, 0.2f, 0.014f, 0.003f, k => Board(LookNoise.Hash(21, k)));
         // Two floating logs under the deck, across the grain.
         for (int i = -1; i <= 1; i += 2)
         {

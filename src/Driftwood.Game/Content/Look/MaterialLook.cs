@@ -93,16 +93,16 @@ internal abstract partial class MaterialLook
 
     /// <summary>
     /// A raised rectangle in wall coordinates: its front at t = <paramref name="raise"/>, with edge faces down to the
-    /// wall on top and, unless dropped, at either end (the back is left open: the wall is behind it; the underside
+    /// wall, unless dropped, on top and at either end (the back is left open: the wall is behind it; the underside
     /// edge is left out, as the raft is only ever seen from above).
     /// </summary>
     protected static void Panel(LookMesh m, float u0, float v0, float u1, float v1, float raise, Color32 front, Color32 edge,
-        bool leftEdge = true, bool rightEdge = true)
+        bool leftEdge = true, bool rightEdge = true, bool topEdge = true)
     {
         if (u1 - u0 < 1e-4f || v1 - v0 < 1e-4f) return;
         m.Quad(new(u0, v0, raise), new(u1, v0, raise), new(u1, v1, raise), new(u0, v1, raise), front, Vector3.UnitZ);
         if (raise <= 0f) return;
-        m.Quad(new(u0, v1, 0f), new(u1, v1, 0f), new(u1, v1, raise), new(u0, v1, raise), LookShapes.Tone(edge, 1.15f), Vector3.UnitY);
+        if (topEdge) m.Quad(new(u0, v1, 0f), new(u1, v1, 0f), new(u1, v1, raise), new(u0, v1, raise), LookShapes.Tone(edge, 1.15f), Vector3.UnitY);
         if (leftEdge) m.Quad(new(u0, v0, 0f), new(u0, v1, 0f), new(u0, v1, raise), new(u0, v0, raise), edge, -Vector3.UnitX);
         if (rightEdge) m.Quad(new(u1, v0, 0f), new(u1, v1, 0f), new(u1, v1, raise), new(u1, v0, raise), edge, Vector3.UnitX);
     }

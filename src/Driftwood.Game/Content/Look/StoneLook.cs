@@ -23,7 +23,7 @@ internal sealed class StoneLook : MaterialLook
     {
         int seed = w.seed;
         Courses(m, w, 1f / 3f, 0.02f,
-            (k, b) => (b == 0 && (k & 1) == 1 ? 0.5f : 1f) * LookNoise.Range(0.34f, 0.56f, seed, k, b),
+            (k, b) => (b == 0 && (k & 1) == 1 ? 0.5f : 1f) * LookNoise.Range(0.4f, 0.62f, seed, k, b),
             (k, b) => LookNoise.Range(0.45f, 1f, seed + 3, k, b),
             (k, b) => StoneColor(LookNoise.Hash(seed + 9, k, b), k));
     }

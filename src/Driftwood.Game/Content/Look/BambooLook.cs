@@ -37,8 +37,7 @@ internal sealed class BambooLook : MaterialLook
         {
             float u0 = i * width + 0.006f, u1 = (i + 1) * width - 0.006f;
             Color32 c = Colors.Shade(LookNoise.Hash(w.seed, i));
-            // One culm the full height, a bevel each side rounding it under flat light; the nodes, at the culm's
-            // own rhythm, are rings laid a hair proud of its front.
+            // One culm the full height; the nodes, at the culm's own rhythm, are rings laid a hair proud of it.
             PoleSegment(m, u0, u1, 0f, w.height, raise, c);
             float bevel = (u1 - u0) * 0.25f;
             float phase = LookNoise.Range(0f, 0.4f, w.seed + 5, i);
@@ -143,12 +142,12 @@ internal sealed class BambooLook : MaterialLook
         LookShapes.Cylinder(m, new(a.X, deckY + 0.14f, a.Y), new(b.X, deckY + 0.14f, b.Y), 0.018f, 5, Colors.Base, Colors.EndGrain, caps: false);
     }
 
+    // A culm as two faces meeting at a ridge down its middle: a lit and a shaded half round it under flat light.
     private static void PoleSegment(LookMesh m, float u0, float u1, float v0, float v1, float raise, Color32 c)
     {
         if (v1 - v0 < 1e-4f) return;
-        float bevel = (u1 - u0) * 0.25f;
-        m.Quad(new(u0 + bevel, v0, raise), new(u1 - bevel, v0, raise), new(u1 - bevel, v1, raise), new(u0 + bevel, v1, raise), c, Vector3.UnitZ);
-        m.Quad(new(u0, v0, 0f), new(u0 + bevel, v0, raise), new(u0 + bevel, v1, raise), new(u0, v1, 0f), LookShapes.Tone(c, 0.85f), new Vector3(-1f, 0f, 1f));
-        m.Quad(new(u1 - bevel, v0, raise), new(u1, v0, 0f), new(u1, v1, 0f), new(u1 - bevel, v1, raise), LookShapes.Tone(c, 0.92f), new Vector3(1f, 0f, 1f));
+        float um = (u0 + u1) * 0.5f;
+        m.Quad(new(u0, v0, 0f), new(um, v0, raise), new(um, v1, raise), new(u0, v1, 0f), LookShapes.Tone(c, 0.9f), new Vector3(-raise, 0f, um - u0));
+        m.Quad(new(um, v0, raise), new(u1, v0, 0f), new(u1, v1, 0f), new(um, v1, raise), LookShapes.Tone(c, 1.04f), new Vector3(raise, 0f, u1 - um));
     }
 }

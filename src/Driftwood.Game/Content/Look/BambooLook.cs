@@ -103,7 +103,7 @@ internal sealed class BambooLook : MaterialLook
             LookShapes.Frustum(m, feet[i] + new Vector3(0f, 0.5f, 0f), feet[i] + new Vector3(0f, 0.5f + h, 0f), r * 0.95f, r * 0.95f, 5, Colors.Shade(0.3f * i + 0.35f), Colors.EndGrain, capA: false);
             LookShapes.Cylinder(m, feet[i] + new Vector3(0f, 0.5f + h * 0.5f, 0f), feet[i] + new Vector3(0f, 0.5f + h * 0.5f + 0.02f, 0f), r * 1.02f, 5, Node, Node, caps: false);
         }
-        LookShapes.Frustum(m, new(0f, 0.585f, 0f), new(0f, 0.615f, 0f), r * 2.05f, r * 2.05f, 8, Colors.Accent, LookShapes.Tone(Colors.Accent, 0.85f), capA: false);
+        LookShapes.Frustum(m, new(0f, 0.585f, 0f), new(0f, 0.615f, 0f), r * 2.05f, r * 2.05f, 6, Colors.Accent, LookShapes.Tone(Colors.Accent, 0.85f), capA: false);
     }
 
     public override void Floor(LookMesh m, List<Vector2> footprint, Vector2 grain)

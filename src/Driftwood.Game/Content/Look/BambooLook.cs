@@ -3,8 +3,11 @@ namespace Driftwood.Game.Content.Look;
 /// <summary>Upright green-gold poles with dark nodes, bound with brown lashings; decks of poles laid side by side.</summary>
 internal sealed class BambooLook : MaterialLook
 {
-    // Thick culms: a face reads as bamboo with six of them, and the raft stays light to draw.
-    private const float Pole = 0.16f;
+    // Thick culms: a face reads as bamboo with five of them, and the raft stays light to draw.
+    private const float Pole = 0.19f;
+
+    // Distance between a culm's nodes.
+    private const float NodeStep = 0.5f;
 
     private static readonly LookPalette Colors = new(
         Base: LookPalette.Hex(0xA8A55A),
@@ -27,24 +30,23 @@ internal sealed class BambooLook : MaterialLook
     {
         m.Push(w.Frame());
         Backing(m, w, Colors.Gap);
-        float raise = w.relief * 0.75f;
+        float raise = w.relief * 0.75f, nodeRaise = w.relief * 0.9f;
         int count = Math.Max(1, (int)MathF.Round(w.length / Pole));
         float width = w.length / count;
         for (int i = 0; i < count; i++)
         {
             float u0 = i * width + 0.006f, u1 = (i + 1) * width - 0.006f;
             Color32 c = Colors.Shade(LookNoise.Hash(w.seed, i));
-            // Nodes sit at a pole's own rhythm; a bevel each side rounds the pole under flat light.
-            float phase = LookNoise.Range(0f, 0.3f, w.seed + 5, i);
-            int j = (int)MathF.Floor((w.y0 + 0.5f - phase) / 0.34f);
-            for (float v = 0f; v < w.height - 1e-4f; j++)
+            // One culm the full height; the nodes, at the culm's own rhythm, are rings laid a hair proud of it.
+            PoleSegment(m, u0, u1, 0f, w.height, raise, c);
+            float bevel = (u1 - u0) * 0.25f;
+            float phase = LookNoise.Range(0f, 0.4f, w.seed + 5, i);
+            for (int j = (int)MathF.Floor((w.y0 + 0.5f - phase) / NodeStep); ; j++)
             {
-                float nodeV = -0.5f + phase + (j + 1) * 0.34f - w.y0;
-                float segmentEnd = MathF.Min(w.height, nodeV);
-                PoleSegment(m, u0, u1, v, segmentEnd, raise, c);
-                float nodeEnd = MathF.Min(w.height, nodeV + 0.025f);
-                if (nodeEnd > segmentEnd) PoleSegment(m, u0, u1, segmentEnd, nodeEnd, raise, Node);
-                v = MathF.Max(nodeEnd, v + 1e-3f);
+                float nodeV = -0.5f + phase + (j + 1) * NodeStep - w.y0;
+                if (nodeV >= w.height - 1e-4f) break;
+                if (nodeV < 0f) continue;
+                Stud(m, u0 + bevel * 0.5f, nodeV, u1 - bevel * 0.5f, MathF.Min(w.height, nodeV + 0.025f), nodeRaise, Node);
             }
         }
         // Two lashings bind the poles across the face.
@@ -52,7 +54,7 @@ internal sealed class BambooLook : MaterialLook
         {
             float lv = y - w.y0;
             if (lv < 0.02f || lv > w.height - 0.06f) continue;
-            Panel(m, 0f, lv, w.length, lv + 0.04f, w.relief, Colors.Accent, LookShapes.Tone(Colors.Accent, 0.75f));
+            Panel(m, 0f, lv, w.length, lv + 0.04f, w.relief, Colors.Accent, LookShapes.Tone(Colors.Accent, 0.75f), false, false);
         }
         m.Pop();
     }
@@ -65,17 +67,16 @@ internal sealed class BambooLook : MaterialLook
         for (int k = (int)MathF.Floor(lo / Pole); k < (int)MathF.Ceiling(hi / Pole); k++)
         {
             List<Vector2> strip = Poly2.Strip(region, across, k * Pole + 0.008f, (k + 1) * Pole - 0.008f);
-            if (strip.Count < 3) continue;
-            Color32 c = Colors.Shade(LookNoise.Hash(31, k));
+            if (strip.Count < 3 || Poly2.Area(strip) < 1e-5f) continue;
+            m.Face(Poly2.At(strip, y + 0.003f), Colors.Shade(LookNoise.Hash(31, k)), Vector3.UnitY);
+            // Nodes lie across the pole just above it.
             (float g0, float g1) = Poly2.Extent(strip, grain);
-            float phase = LookNoise.Range(0f, 0.3f, 37, k);
-            for (int j = (int)MathF.Floor((g0 - phase) / 0.34f); j * 0.34f + phase < g1; j++)
+            float phase = LookNoise.Range(0f, 0.4f, 37, k);
+            for (int j = (int)MathF.Floor((g0 - phase) / NodeStep); j * NodeStep + phase < g1; j++)
             {
-                float a = j * 0.34f + phase;
+                float a = j * NodeStep + phase;
                 List<Vector2> node = Poly2.Strip(strip, grain, a, a + 0.025f);
-                if (node.Count >= 3) m.Face(Poly2.At(node, y + 0.003f), Node, Vector3.UnitY);
-                List<Vector2> body = Poly2.Strip(strip, grain, a + 0.025f, a + 0.34f);
-                if (body.Count >= 3) m.Face(Poly2.At(body, y + 0.003f), c, Vector3.UnitY);
+                if (node.Count >= 3 && Poly2.Area(node) > 1e-5f) m.Face(Poly2.At(node, y + 0.0035f), Node, Vector3.UnitY);
             }
         }
     }
@@ -86,8 +87,8 @@ internal sealed class BambooLook : MaterialLook
         m.Push(w.Frame());
         float budget = w.relief * 1.5f;
         Panel(m, 0f, w.height - 0.07f, w.length, w.height, budget * 0.75f, Colors.Light, Colors.Base);
-        for (float u = 0.1f; u < w.length - 0.05f; u += 0.3f)
-            Panel(m, u, w.height - 0.08f, u + 0.04f, w.height - 0.004f, budget, Colors.Accent, LookShapes.Tone(Colors.Accent, 0.8f));
+        for (float u = 0.14f; u < w.length - 0.08f; u += 0.42f)
+            Panel(m, u, w.height - 0.08f, u + 0.04f, w.height - 0.004f, budget, Colors.Accent, LookShapes.Tone(Colors.Accent, 0.8f), false, false);
         m.Pop();
     }
 
@@ -99,10 +100,10 @@ internal sealed class BambooLook : MaterialLook
         for (int i = 0; i < 3; i++)
         {
             float h = 0.2f + 0.09f * i;
-            LookShapes.Cylinder(m, feet[i] + new Vector3(0f, 0.5f, 0f), feet[i] + new Vector3(0f, 0.5f + h, 0f), r * 0.95f, 6, Colors.Shade(0.3f * i + 0.35f), Colors.EndGrain);
-            LookShapes.Cylinder(m, feet[i] + new Vector3(0f, 0.5f + h * 0.5f, 0f), feet[i] + new Vector3(0f, 0.5f + h * 0.5f + 0.02f, 0f), r * 1.02f, 6, Node, Node, caps: false);
+            LookShapes.Frustum(m, feet[i] + new Vector3(0f, 0.5f, 0f), feet[i] + new Vector3(0f, 0.5f + h, 0f), r * 0.95f, r * 0.95f, 5, Colors.Shade(0.3f * i + 0.35f), Colors.EndGrain, capA: false);
+            LookShapes.Cylinder(m, feet[i] + new Vector3(0f, 0.5f + h * 0.5f, 0f), feet[i] + new Vector3(0f, 0.5f + h * 0.5f + 0.02f, 0f), r * 1.02f, 5, Node, Node, caps: false);
         }
-        LookShapes.Torus(m, new(0f, 0.6f, 0f), Vector3.UnitY, r * 1.9f, 0.016f, 10, 4, Colors.Accent);
+        LookShapes.Frustum(m, new(0f, 0.585f, 0f), new(0f, 0.615f, 0f), r * 2.05f, r * 2.05f, 6, Colors.Accent, LookShapes.Tone(Colors.Accent, 0.85f), capA: false);
     }
 
     public override void Floor(LookMesh m, List<Vector2> footprint, Vector2 grain)
@@ -130,22 +131,23 @@ internal sealed class BambooLook : MaterialLook
     }
 
     public override void Post(LookMesh m, Vector2 at, float y0, float y1, float size) =>
-        LookShapes.Cylinder(m, new(at.X, y0, at.Y), new(at.X, y1, at.Y), size * 0.5f, 6, Colors.Base, Colors.EndGrain);
+        LookShapes.Frustum(m, new(at.X, y0, at.Y), new(at.X, y1, at.Y), size * 0.5f, size * 0.5f, 6, Colors.Base, Colors.EndGrain, capA: false);
 
-    public override void Rail(LookMesh m, Vector2 a, Vector2 b, float deckY)
+    public override void Rail(LookMesh m, Vector2 a, Vector2 b, float deckY, bool endPost = true)
     {
         Post(m, a, deckY, deckY + 0.3f, 0.06f);
-        Post(m, b, deckY, deckY + 0.3f, 0.06f);
-        LookShapes.Cylinder(m, new(a.X, deckY + 0.26f, a.Y), new(b.X, deckY + 0.26f, b.Y), 0.022f, 6, Colors.Light, Colors.EndGrain);
-        LookShapes.Cylinder(m, new(a.X, deckY + 0.14f, a.Y), new(b.X, deckY + 0.14f, b.Y), 0.018f, 6, Colors.Base, Colors.EndGrain);
+        if (endPost) Post(m, b, deckY, deckY + 0.3f, 0.06f);
+        // The rails end inside the posts.
+        LookShapes.Cylinder(m, new(a.X, deckY + 0.26f, a.Y), new(b.X, deckY + 0.26f, b.Y), 0.022f, 5, Colors.Light, Colors.EndGrain, caps: false);
+        LookShapes.Cylinder(m, new(a.X, deckY + 0.14f, a.Y), new(b.X, deckY + 0.14f, b.Y), 0.018f, 5, Colors.Base, Colors.EndGrain, caps: false);
     }
 
+    // A culm as two faces meeting at a ridge down its middle: a lit and a shaded half round it under flat light.
     private static void PoleSegment(LookMesh m, float u0, float u1, float v0, float v1, float raise, Color32 c)
     {
         if (v1 - v0 < 1e-4f) return;
-        float bevel = (u1 - u0) * 0.25f;
-        m.Quad(new(u0 + bevel, v0, raise), new(u1 - bevel, v0, raise), new(u1 - bevel, v1, raise), new(u0 + bevel, v1, raise), c, Vector3.UnitZ);
-        m.Quad(new(u0, v0, 0f), new(u0 + bevel, v0, raise), new(u0 + bevel, v1, raise), new(u0, v1, 0f), LookShapes.Tone(c, 0.85f), new Vector3(-1f, 0f, 1f));
-        m.Quad(new(u1 - bevel, v0, raise), new(u1, v0, 0f), new(u1, v1, 0f), new(u1 - bevel, v1, raise), LookShapes.Tone(c, 0.92f), new Vector3(1f, 0f, 1f));
+        float um = (u0 + u1) * 0.5f;
+        m.Quad(new(u0, v0, 0f), new(um, v0, raise), new(um, v1, raise), new(u0, v1, 0f), LookShapes.Tone(c, 0.9f), new Vector3(-raise, 0f, um - u0));
+        m.Quad(new(um, v0, raise), new(u1, v0, 0f), new(u1, v1, 0f), new(um, v1, raise), LookShapes.Tone(c, 1.04f), new Vector3(raise, 0f, u1 - um));
     }
 }

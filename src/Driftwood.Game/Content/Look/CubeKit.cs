@@ -74,7 +74,7 @@ internal static class CubeKit
             case CentreKind.Balcony:
                 Body(m, look, square, -0.5f, DeckTop, true, 50, CoreRelief * 0.5f);
                 List<Vector2> rails = Poly2.Inset(square, 0.035f);
-                for (int i = 0; i < rails.Count; i++) look.Rail(m, rails[i], rails[(i + 1) % rails.Count], DeckTop);
+                for (int i = 0; i < rails.Count; i++) look.Rail(m, rails[i], rails[(i + 1) % rails.Count], DeckTop, endPost: false);
                 break;
             default:
                 Frame(m, look, square, 60);

@@ -22,14 +22,14 @@ internal sealed class DriftwoodLook : MaterialLook
     {
         int seed = w.seed;
         // Long boards, now and then butted at a random point: weathered planks rather than bricks.
-        Courses(m, w, 0.25f, 0.018f,
-            (k, b) => LookNoise.Hash(seed, k, b) < 0.6f ? 2f : LookNoise.Range(0.35f, 0.65f, seed + 1, k, b),
+        Courses(m, w, 0.25f, 0.022f,
+            (k, b) => LookNoise.Hash(seed, k, b) < 0.72f ? 2f : LookNoise.Range(0.35f, 0.65f, seed + 1, k, b),
             (k, b) => LookNoise.Range(0.35f, 1f, seed + 7, k, b),
             (k, b) => Board(LookNoise.Hash(seed + 3, k, b)));
     }
 
     public override void Top(LookMesh m, List<Vector2> region, float y, Vector2 grain, int seed) =>
-        Strips(m, region, y, grain, 1f / 6f, 0.014f, 0.003f, k => Board(LookNoise.Hash(11, k)));
+        Strips(m, region, y, grain, 0.2f, 0.014f, 0.003f, k => Board(LookNoise.Hash(11, k)));
 
     public override void Coping(LookMesh m, in WallFace w)
     {
@@ -37,17 +37,18 @@ internal sealed class DriftwoodLook : MaterialLook
         m.Push(w.Frame());
         Panel(m, 0f, w.height - 0.075f, w.length, w.height, budget * 0.7f, Colors.Light, Colors.Base);
         // Rope wraps over the cap board.
-        for (float u = 0.12f; u < w.length - 0.06f; u += 0.25f)
-            Panel(m, u, w.height - 0.085f, u + 0.045f, w.height - 0.004f, budget, Colors.Accent, LookShapes.Tone(Colors.Accent, 0.8f));
+        for (float u = 0.14f; u < w.length - 0.08f; u += 0.32f)
+            Panel(m, u, w.height - 0.085f, u + 0.045f, w.height - 0.004f, budget, Colors.Accent, LookShapes.Tone(Colors.Accent, 0.8f), false, false);
         m.Pop();
     }
 
     public override void Crown(LookMesh m, float radius)
     {
         float r = radius * 0.33f;
-        LookShapes.Cylinder(m, new(0f, 0.5f, 0f), new(0f, 0.8f, 0f), r, 7, Colors.Base, Colors.EndGrain);
-        LookShapes.Torus(m, new(0f, 0.62f, 0f), Vector3.UnitY, r + 0.01f, 0.018f, 9, 4, Colors.Accent);
-        LookShapes.Torus(m, new(0f, 0.67f, 0f), Vector3.UnitY, r + 0.01f, 0.018f, 9, 4, LookShapes.Tone(Colors.Accent, 0.9f));
+        LookShapes.Frustum(m, new(0f, 0.5f, 0f), new(0f, 0.8f, 0f), r, r, 7, Colors.Base, Colors.EndGrain, capA: false);
+        // Two rope lashings: bands a little proud of the post, their tops left open under the rope's own shade.
+        LookShapes.Frustum(m, new(0f, 0.605f, 0f), new(0f, 0.64f, 0f), r + 0.012f, r + 0.012f, 7, Colors.Accent, LookShapes.Tone(Colors.Accent, 0.85f), capA: false);
+        LookShapes.Frustum(m, new(0f, 0.655f, 0f), new(0f, 0.69f, 0f), r + 0.012f, r + 0.012f, 7, LookShapes.Tone(Colors.Accent, 0.9f), LookShapes.Tone(Colors.Accent, 0.8f), capA: false);
         // A pair of short boards leaning on the post, so a lone top reads as a lookout stump and not a box.
         LookShapes.BoxAt(m, new(radius * 0.55f, 0.56f, 0f), new(0.05f, 0.12f, radius * 0.7f), Colors.Light, Colors.Dark);
         LookShapes.BoxAt(m, new(-radius * 0.55f, 0.56f, 0f), new(0.05f, 0.12f, radius * 0.7f), Colors.Light, Colors.Dark);
@@ -57,7 +58,7 @@ internal sealed class DriftwoodLook : MaterialLook
     {
         const float deckBottom = 0.36f;
         CubeKitFloorDeck(m, footprint, deckBottom);
-        Strips(m, footprint, 0.5f, grain, 1f / 6f, 0.014f, 0.003f, k => Board(LookNoise.Hash(21, k)));
+        Strips(m, footprint, 0.5f, grain, 0.2f, 0.014f, 0.003f, k => Board(LookNoise.Hash(21, k)));
         // Two floating logs under the deck, across the grain.
         for (int i = -1; i <= 1; i += 2)
         {
@@ -67,20 +68,20 @@ internal sealed class DriftwoodLook : MaterialLook
         }
     }
 
-    public override void Rail(LookMesh m, Vector2 a, Vector2 b, float deckY)
+    public override void Rail(LookMesh m, Vector2 a, Vector2 b, float deckY, bool endPost = true)
     {
         Post(m, a, deckY, deckY + 0.3f, 0.05f);
-        Post(m, b, deckY, deckY + 0.3f, 0.05f);
-        LookShapes.Beam(m, new(a.X, deckY + 0.27f, a.Y), new(b.X, deckY + 0.27f, b.Y), 0.035f, Colors.Light);
+        if (endPost) Post(m, b, deckY, deckY + 0.3f, 0.05f);
+        LookShapes.Beam(m, new(a.X, deckY + 0.27f, a.Y), new(b.X, deckY + 0.27f, b.Y), 0.035f, Colors.Light, caps: false);
         // A sagging rope for the lower rail.
         Vector3 pa = new(a.X, deckY + 0.15f, a.Y), pb = new(b.X, deckY + 0.15f, b.Y);
         Vector3 mid = (pa + pb) * 0.5f - new Vector3(0f, 0.04f, 0f);
-        LookShapes.Beam(m, pa, mid, 0.018f, Colors.Accent);
-        LookShapes.Beam(m, mid, pb, 0.018f, Colors.Accent);
+        LookShapes.Beam(m, pa, mid, 0.018f, Colors.Accent, caps: false);
+        LookShapes.Beam(m, mid, pb, 0.018f, Colors.Accent, caps: false);
     }
 
     public override void Post(LookMesh m, Vector2 at, float y0, float y1, float size) =>
-        LookShapes.Cylinder(m, new(at.X, y0, at.Y), new(at.X, y1, at.Y), size * 0.55f, 6, Colors.Base, Colors.EndGrain);
+        LookShapes.Frustum(m, new(at.X, y0, at.Y), new(at.X, y1, at.Y), size * 0.55f, size * 0.55f, 6, Colors.Base, Colors.EndGrain, capA: false);
 
     public override void Underside(LookMesh m, List<Vector2> footprint, float y)
     {

@@ -35,8 +35,8 @@ internal sealed class IronLook : MaterialLook
             {
                 float v = e == 0 ? v0 + 0.045f : v1 - 0.045f;
                 if (v < 0.02f || v > w.height - 0.02f) continue;
-                for (float u = 0.07f; u < w.length - 0.04f; u += 0.2f)
-                    Panel(m, u - 0.013f, v - 0.013f, u + 0.013f, v + 0.013f, w.relief, Colors.Metal, Colors.Light);
+                for (float u = 0.07f; u < w.length - 0.04f; u += 0.3f)
+                    Stud(m, u - 0.013f, v - 0.013f, u + 0.013f, v + 0.013f, w.relief, Colors.Metal);
             }
         }
         m.Pop();
@@ -51,7 +51,7 @@ internal sealed class IronLook : MaterialLook
         float budget = w.relief * 1.5f;
         Panel(m, 0f, w.height - 0.055f, w.length, w.height, budget * 0.75f, Colors.Dark, Colors.Gap);
         for (float u = 0.1f; u < w.length - 0.05f; u += 0.3f)
-            Panel(m, u - 0.012f, w.height - 0.04f, u + 0.012f, w.height - 0.016f, budget, Colors.Metal, Colors.Light);
+            Stud(m, u - 0.012f, w.height - 0.04f, u + 0.012f, w.height - 0.016f, budget, Colors.Metal);
         m.Pop();
     }
 
@@ -59,15 +59,16 @@ internal sealed class IronLook : MaterialLook
     {
         // A round riveted hatch with a vent pipe.
         float r = radius * 0.65f;
-        LookShapes.Cylinder(m, new(0f, 0.5f, 0f), new(0f, 0.56f, 0f), r, 10, Colors.Dark, Colors.Base);
-        LookShapes.Frustum(m, new(0f, 0.56f, 0f), new(0f, 0.62f, 0f), r * 0.8f, r * 0.45f, 10, Colors.Base, Colors.Light);
-        for (int i = 0; i < 8; i++)
+        LookShapes.Frustum(m, new(0f, 0.5f, 0f), new(0f, 0.56f, 0f), r, r, 8, Colors.Dark, Colors.Base, capA: false);
+        LookShapes.Frustum(m, new(0f, 0.56f, 0f), new(0f, 0.62f, 0f), r * 0.8f, r * 0.45f, 8, Colors.Base, Colors.Light, capA: false);
+        for (int i = 0; i < 6; i++)
         {
-            float a = MathF.Tau * i / 8f;
+            float a = MathF.Tau * (i + 0.5f) / 6f;
             var c = new Vector3(MathF.Cos(a) * r * 0.9f, 0.565f, MathF.Sin(a) * r * 0.9f);
-            LookShapes.Box(m, c - new Vector3(0.012f, 0.006f, 0.012f), c + new Vector3(0.012f, 0.006f, 0.012f), Colors.Metal);
+            Span<Vector3> head = [c + new Vector3(-0.012f, 0f, -0.012f), c + new Vector3(0.012f, 0f, -0.012f), c + new Vector3(0.012f, 0f, 0.012f), c + new Vector3(-0.012f, 0f, 0.012f)];
+            m.Face(head, Colors.Metal, Vector3.UnitY);
         }
-        LookShapes.Cylinder(m, new(r * 0.45f, 0.56f, 0f), new(r * 0.45f, 0.8f, 0f), 0.03f, 6, Colors.Dark, Colors.Gap);
+        LookShapes.Frustum(m, new(r * 0.45f, 0.56f, 0f), new(r * 0.45f, 0.8f, 0f), 0.03f, 0.03f, 6, Colors.Dark, Colors.Gap, capA: false);
         LookShapes.Cylinder(m, new(r * 0.45f, 0.8f, 0f), new(r * 0.45f + 0.07f, 0.8f, 0f), 0.03f, 6, Colors.Dark, Colors.Gap);
     }
 
@@ -88,7 +89,7 @@ internal sealed class IronLook : MaterialLook
     public override void Post(LookMesh m, Vector2 at, float y0, float y1, float size)
     {
         float h = size * 0.45f;
-        LookShapes.Box(m, new(at.X - h, y0, at.Y - h), new(at.X + h, y1, at.Y + h), Colors.Light, Colors.Base, Colors.Dark);
+        LookShapes.Box(m, new(at.X - h, y0, at.Y - h), new(at.X + h, y1, at.Y + h), Colors.Light, Colors.Base, Colors.Dark, withBottom: false);
     }
 
     private static Color32 PlateColor(float t)

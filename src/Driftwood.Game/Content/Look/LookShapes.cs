@@ -143,8 +143,8 @@ internal static class LookShapes
     }
 
     /// <summary>A thin square beam from <paramref name="a"/> to <paramref name="b"/> (rails, ropes, net cords).</summary>
-    public static void Beam(LookMesh m, Vector3 a, Vector3 b, float thickness, Color32 color) =>
-        Frustum(m, a, b, thickness * 0.7071f, thickness * 0.7071f, 4, color, Tone(color, 0.8f), true, true, MathF.PI * 0.25f);
+    public static void Beam(LookMesh m, Vector3 a, Vector3 b, float thickness, Color32 color, bool caps = true) =>
+        Frustum(m, a, b, thickness * 0.7071f, thickness * 0.7071f, 4, color, Tone(color, 0.8f), caps, caps, MathF.PI * 0.25f);
 
     public static Vector2 Centroid(ReadOnlySpan<Vector2> p)
     {

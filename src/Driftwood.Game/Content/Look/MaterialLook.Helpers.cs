@@ -5,7 +5,7 @@ internal abstract partial class MaterialLook
     /// <summary>
     /// Horizontal courses across a wall face: course k spans cell heights [-0.5 + k h, -0.5 + (k + 1) h] (so every
     /// piece of the material lines up), cut into blocks whose lengths <paramref name="blockLength"/> draws; each block
-    /// is a raised panel of its own shade, over a backing of the gap colour.
+    /// is a face of its own shade standing off a backing of the gap colour.
     /// </summary>
     protected void Courses(LookMesh m, in WallFace w, float courseHeight, float gap, Func<int, int, float> blockLength,
         Func<int, int, float> raise, Func<int, int, Color32> color)
@@ -28,7 +28,9 @@ internal abstract partial class MaterialLook
                 // A sliver left at the end joins the block before it.
                 if (w.length - u1 < 0.06f) u1 = w.length;
                 float g0 = u <= 0f ? 0f : gap * 0.5f, g1 = u1 >= w.length ? 0f : gap * 0.5f;
-                Panel(m, u + g0, v0, u1 - g1, v1, w.relief * raise(k, b), color(k, b), LookShapes.Tone(color(k, b), 0.8f));
+                // A block stands only a hundredth proud, so its edge faces would be thinner than a pixel: the gaps in
+                // the backing colour draw the courses, and the backing closes the wall behind the blocks.
+                Stud(m, u + g0, v0, u1 - g1, v1, w.relief * raise(k, b), color(k, b));
                 u = u1;
             }
         }

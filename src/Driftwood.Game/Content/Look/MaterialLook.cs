@@ -45,19 +45,21 @@ internal abstract partial class MaterialLook
     }
 
     /// <summary>A railing run from <paramref name="a"/> to <paramref name="b"/> standing on a deck at <paramref name="deckY"/>.</summary>
-    public virtual void Rail(LookMesh m, Vector2 a, Vector2 b, float deckY)
+    /// <remarks><paramref name="endPost"/> false leaves the post at <paramref name="b"/> to the run that starts there.</remarks>
+    public virtual void Rail(LookMesh m, Vector2 a, Vector2 b, float deckY, bool endPost = true)
     {
         const float h = 0.26f;
         Post(m, a, deckY, deckY + h + 0.03f, 0.05f);
-        Post(m, b, deckY, deckY + h + 0.03f, 0.05f);
-        LookShapes.Beam(m, new(a.X, deckY + h, a.Y), new(b.X, deckY + h, b.Y), 0.035f, palette.Light);
-        LookShapes.Beam(m, new(a.X, deckY + h * 0.5f, a.Y), new(b.X, deckY + h * 0.5f, b.Y), 0.025f, palette.Base);
+        if (endPost) Post(m, b, deckY, deckY + h + 0.03f, 0.05f);
+        // The rails' ends are inside the posts: no end caps.
+        LookShapes.Beam(m, new(a.X, deckY + h, a.Y), new(b.X, deckY + h, b.Y), 0.035f, palette.Light, caps: false);
+        LookShapes.Beam(m, new(a.X, deckY + h * 0.5f, a.Y), new(b.X, deckY + h * 0.5f, b.Y), 0.025f, palette.Base, caps: false);
     }
 
     public virtual void Post(LookMesh m, Vector2 at, float y0, float y1, float size)
     {
         float h = size * 0.5f;
-        LookShapes.Box(m, new(at.X - h, y0, at.Y - h), new(at.X + h, y1, at.Y + h), palette.EndGrain, palette.Base, palette.Dark);
+        LookShapes.Box(m, new(at.X - h, y0, at.Y - h), new(at.X + h, y1, at.Y + h), palette.EndGrain, palette.Base, palette.Dark, withBottom: false);
     }
 
     /// <summary>
@@ -72,9 +74,11 @@ internal abstract partial class MaterialLook
         {
             Vector2 c = seam + along * (spread * 0.55f * s) - outward * 0.035f;
             Vector2 hx = along * 0.03f, hz = outward * 0.035f;
-            Span<Vector2> f = [c - hx - hz, c + hx - hz, c + hx + hz, c - hx + hz];
-            LookShapes.Extrude(m, f, y, y + 0.004f, TieColor, LookShapes.Tone(TieColor, 0.8f), TieColor, withBottom: false);
+            Span<Vector3> f = [At(c - hx - hz), At(c + hx - hz), At(c + hx + hz), At(c - hx + hz)];
+            m.Face(f, TieColor, Vector3.UnitY);
         }
+
+        Vector3 At(Vector2 p) => new(p.X, y + 0.004f, p.Y);
     }
 
     protected virtual Color32 TieColor => palette.Metal;
@@ -89,18 +93,23 @@ internal abstract partial class MaterialLook
 
     /// <summary>
     /// A raised rectangle in wall coordinates: its front at t = <paramref name="raise"/>, with edge faces down to the
-    /// wall (the back is left open: the wall is behind it).
+    /// wall, unless dropped, on top and at either end (the back is left open: the wall is behind it; the underside
+    /// edge is left out, as the raft is only ever seen from above).
     /// </summary>
-    protected static void Panel(LookMesh m, float u0, float v0, float u1, float v1, float raise, Color32 front, Color32 edge)
+    protected static void Panel(LookMesh m, float u0, float v0, float u1, float v1, float raise, Color32 front, Color32 edge,
+        bool leftEdge = true, bool rightEdge = true, bool topEdge = true)
     {
         if (u1 - u0 < 1e-4f || v1 - v0 < 1e-4f) return;
         m.Quad(new(u0, v0, raise), new(u1, v0, raise), new(u1, v1, raise), new(u0, v1, raise), front, Vector3.UnitZ);
         if (raise <= 0f) return;
-        m.Quad(new(u0, v1, 0f), new(u1, v1, 0f), new(u1, v1, raise), new(u0, v1, raise), LookShapes.Tone(edge, 1.15f), Vector3.UnitY);
-        m.Quad(new(u0, v0, 0f), new(u1, v0, 0f), new(u1, v0, raise), new(u0, v0, raise), LookShapes.Tone(edge, 0.7f), -Vector3.UnitY);
-        m.Quad(new(u0, v0, 0f), new(u0, v1, 0f), new(u0, v1, raise), new(u0, v0, raise), edge, -Vector3.UnitX);
-        m.Quad(new(u1, v0, 0f), new(u1, v1, 0f), new(u1, v1, raise), new(u1, v0, raise), edge, Vector3.UnitX);
+        if (topEdge) m.Quad(new(u0, v1, 0f), new(u1, v1, 0f), new(u1, v1, raise), new(u0, v1, raise), LookShapes.Tone(edge, 1.15f), Vector3.UnitY);
+        if (leftEdge) m.Quad(new(u0, v0, 0f), new(u0, v1, 0f), new(u0, v1, raise), new(u0, v0, raise), edge, -Vector3.UnitX);
+        if (rightEdge) m.Quad(new(u1, v0, 0f), new(u1, v1, 0f), new(u1, v1, raise), new(u1, v0, raise), edge, Vector3.UnitX);
     }
+
+    /// <summary>A flat spot (rivet, bolt head, rope wrap) standing <paramref name="raise"/> off a wall, front only.</summary>
+    protected static void Stud(LookMesh m, float u0, float v0, float u1, float v1, float raise, Color32 color) =>
+        m.Quad(new(u0, v0, raise), new(u1, v0, raise), new(u1, v1, raise), new(u0, v1, raise), color, Vector3.UnitZ);
 
     /// <summary>The whole face, flat, as the colour seen in the gaps between boards, stones or plates.</summary>
     protected static void Backing(LookMesh m, in WallFace w, Color32 color) =>

@@ -68,7 +68,7 @@ internal static class PrismKit
             case 5:
                 CubeKit.Body(m, look, inner, -0.5f, CubeKit.DeckTop, true, seed, Relief * 0.5f);
                 List<Vector2> rails = Poly2.Inset(inner, 0.035f);
-                for (int i = 0; i < rails.Count; i++) look.Rail(m, rails[i], rails[(i + 1) % rails.Count], CubeKit.DeckTop);
+                for (int i = 0; i < rails.Count; i++) look.Rail(m, rails[i], rails[(i + 1) % rails.Count], CubeKit.DeckTop, endPost: false);
                 break;
             default:
                 List<Vector2> posts = Poly2.Inset(inner, 0.06f);

@@ -23,7 +23,7 @@ internal sealed class StoneLook : MaterialLook
     {
         int seed = w.seed;
         Courses(m, w, 1f / 3f, 0.02f,
-            (k, b) => (b == 0 && (k & 1) == 1 ? 0.5f : 1f) * LookNoise.Range(0.24f, 0.4f, seed, k, b),
+            (k, b) => (b == 0 && (k & 1) == 1 ? 0.5f : 1f) * LookNoise.Range(0.4f, 0.62f, seed, k, b),
             (k, b) => LookNoise.Range(0.45f, 1f, seed + 3, k, b),
             (k, b) => StoneColor(LookNoise.Hash(seed + 9, k, b), k));
     }
@@ -35,11 +35,13 @@ internal sealed class StoneLook : MaterialLook
     {
         m.Push(w.Frame());
         float budget = w.relief * 1.5f;
-        for (float u = 0f; u < w.length - 1e-3f; u += 0.25f)
+        int count = Math.Max(1, (int)MathF.Round(w.length / 0.46f));
+        float size = w.length / count;
+        for (int i = 0; i < count; i++)
         {
-            float u1 = MathF.Min(w.length, u + 0.25f);
-            Panel(m, u + (u > 0f ? 0.006f : 0f), w.height - 0.08f, u1 - (u1 < w.length ? 0.006f : 0f), w.height, budget,
-                Colors.Shade(0.55f + 0.4f * LookNoise.Hash(w.seed, (int)(u * 8f))), Colors.Dark);
+            float u = i * size, u1 = i == count - 1 ? w.length : u + size;
+            Panel(m, u + (i > 0 ? 0.006f : 0f), w.height - 0.08f, u1 - (i < count - 1 ? 0.006f : 0f), w.height, budget,
+                Colors.Shade(0.55f + 0.4f * LookNoise.Hash(w.seed, i * 2)), Colors.Dark);
         }
         m.Pop();
     }
@@ -48,8 +50,8 @@ internal sealed class StoneLook : MaterialLook
     {
         // A merlon with a capstone.
         float h = radius * 0.6f;
-        LookShapes.Box(m, new(-h, 0.5f, -h), new(h, 0.7f, h), Colors.Base, Colors.Shade(0.45f), Colors.Dark);
-        LookShapes.Box(m, new(-h - 0.03f, 0.7f, -h - 0.03f), new(h + 0.03f, 0.76f, h + 0.03f), Colors.Light, Colors.Accent, Colors.Dark);
+        LookShapes.Box(m, new(-h, 0.5f, -h), new(h, 0.7f, h), Colors.Base, Colors.Shade(0.45f), Colors.Dark, withTop: false, withBottom: false);
+        LookShapes.Box(m, new(-h - 0.03f, 0.7f, -h - 0.03f), new(h + 0.03f, 0.76f, h + 0.03f), Colors.Light, Colors.Accent, Colors.Dark, withBottom: false);
     }
 
     public override void Floor(LookMesh m, List<Vector2> footprint, Vector2 grain)
@@ -64,10 +66,10 @@ internal sealed class StoneLook : MaterialLook
     public override void Post(LookMesh m, Vector2 at, float y0, float y1, float size)
     {
         float h = size * 0.6f;
-        LookShapes.Box(m, new(at.X - h, y0, at.Y - h), new(at.X + h, y1, at.Y + h), Colors.Light, Colors.Base, Colors.Dark);
+        LookShapes.Box(m, new(at.X - h, y0, at.Y - h), new(at.X + h, y1, at.Y + h), Colors.Light, Colors.Base, Colors.Dark, withBottom: false);
     }
 
-    public override void Rail(LookMesh m, Vector2 a, Vector2 b, float deckY)
+    public override void Rail(LookMesh m, Vector2 a, Vector2 b, float deckY, bool endPost = true)
     {
         // A low parapet of blocks.
         Vector2 d = b - a;

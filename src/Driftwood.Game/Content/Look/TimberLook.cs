@@ -21,21 +21,16 @@ internal sealed class TimberLook : MaterialLook
         int seed = w.seed;
         // Three beams to a cell, each the full width of the face.
         Courses(m, w, 1f / 3f, 0.022f, (_, _) => 2f, (_, _) => 0.7f, (k, b) => Colors.Shade(0.35f + 0.45f * LookNoise.Hash(seed, k, b)));
+        if (w.relief <= 0f || w.length < 0.3f) return;
         m.Push(w.Frame());
-        float raise = w.relief * 0.7f;
         for (int k = 0; k < 3; k++)
         {
             float v0 = -0.5f + k / 3f - w.y0, v1 = v0 + 1f / 3f;
             if (v0 < -1e-4f || v1 > w.height + 1e-4f) continue;
-            // A chamfer along the beam's top edge and two bolts near its ends.
-            Panel(m, 0f, v1 - 0.045f, w.length, v1 - 0.011f, raise * 0.3f + 0.001f, Colors.Light, Colors.Base);
+            // Two bolt heads near the beam's ends, standing off its face.
             float vm = (v0 + v1) * 0.5f;
-            for (int s = 0; s < 2; s++)
-            {
-                float u = s == 0 ? 0.09f : w.length - 0.09f;
-                if (w.length < 0.3f) break;
-                Panel(m, u - 0.018f, vm - 0.018f, u + 0.018f, vm + 0.018f, w.relief, Colors.Metal, LookShapes.Tone(Colors.Metal, 0.8f));
-            }
+            Stud(m, 0.072f, vm - 0.018f, 0.108f, vm + 0.018f, w.relief, Colors.Metal);
+            Stud(m, w.length - 0.108f, vm - 0.018f, w.length - 0.072f, vm + 0.018f, w.relief, Colors.Metal);
         }
         m.Pop();
     }
@@ -49,7 +44,7 @@ internal sealed class TimberLook : MaterialLook
         float budget = w.relief * 1.5f;
         Panel(m, 0f, w.height - 0.07f, w.length, w.height, budget * 0.8f, Colors.Dark, Colors.Gap);
         for (float u = 0.15f; u < w.length - 0.1f; u += 0.3f)
-            Panel(m, u, w.height - 0.05f, u + 0.03f, w.height - 0.02f, budget, Colors.Metal, Colors.Gap);
+            Stud(m, u, w.height - 0.05f, u + 0.03f, w.height - 0.02f, budget, Colors.Metal);
         m.Pop();
     }
 
@@ -57,8 +52,8 @@ internal sealed class TimberLook : MaterialLook
     {
         // A square post with a pyramid cap and an iron collar.
         float h = radius * 0.32f;
-        LookShapes.Box(m, new(-h, 0.5f, -h), new(h, 0.74f, h), Colors.EndGrain, Colors.Base, Colors.Dark);
-        LookShapes.Box(m, new(-h - 0.012f, 0.62f, -h - 0.012f), new(h + 0.012f, 0.66f, h + 0.012f), Colors.Metal, Colors.Metal, Colors.Metal);
+        LookShapes.Box(m, new(-h, 0.5f, -h), new(h, 0.74f, h), Colors.EndGrain, Colors.Base, Colors.Dark, withTop: false, withBottom: false);
+        LookShapes.Box(m, new(-h - 0.012f, 0.62f, -h - 0.012f), new(h + 0.012f, 0.66f, h + 0.012f), Colors.Metal, Colors.Metal, Colors.Metal, withBottom: false);
         LookShapes.Frustum(m, new(0f, 0.74f, 0f), new(0f, 0.86f, 0f), h * 1.55f, 0f, 4, Colors.Dark, Colors.Dark, phase: MathF.PI * 0.25f);
     }
 

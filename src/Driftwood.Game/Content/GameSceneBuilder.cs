@@ -25,9 +25,7 @@ internal static class GameSceneBuilder
         controllers.SetActive(false);
         controllers.AddComponent<EventManager>();
         EffectPool pool = new GameObject("EffectPool", controllers.transform).AddComponent<EffectPool>();
-        EffectTemplates.Fill(pool);
-        pool.BlastEffectSets[EffectIds.CellEmptied].Template = look.removalEffect;
-        pool.BlastEffectSets[EffectIds.TowerFell].Template = look.towerFallEffect;
+        EffectTemplates.Fill(pool, look.removalEffect, look.towerFallEffect);
         var sound = new GameObject("AudioManager", controllers.transform);
         sound.AddComponent<AudioSource>().playOnAwake = false;
         sound.AddComponent<AudioManager>().AudioDictionary = SoundBank.Clips();

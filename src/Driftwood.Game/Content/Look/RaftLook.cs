@@ -11,10 +11,10 @@ namespace Driftwood.Game.Content.Look;
 public sealed class RaftLook
 {
     /// <summary>Pool id of the removal puff (the cells ask the effect pool for this id).</summary>
-    public const int RemovalEffectID = 29;
+    public const int RemovalEffectID = EffectIds.CellEmptied;
 
     /// <summary>Pool id of the blast where a tower fell (the raft generator's DestroyEffectID).</summary>
-    public const int TowerFallEffectID = 28;
+    public const int TowerFallEffectID = EffectIds.TowerFell;
 
     public const int MaterialCount = 5;
     public const int PiecesPerShape = 12;

@@ -54,7 +54,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     public int Run()
     {
         RaylibLog.Install();
-        window.Open(Game.GameInfo.Title);
+        window.Open(Game.Shared.GameInfo.Title);
         if (options.noAudio) Log.Info("Audio: off (--no-audio)");
         else audio = RaylibAudioBackend.TryOpen();
         AudioOutput.backend = audio is null ? NullAudioBackend.Instance : audio;
@@ -115,7 +115,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
 
     private void StartScene()
     {
-        Game.GameEntry.RegisterScenes();
+        Game.GameEntry.RegisterScenes(options.developer);
         if (options.uiOrderCheck)
         {
             Log.Info("Scene: interface order check (--ui-order-check)");
@@ -130,7 +130,8 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         }
         if (options.scene is int chosen)
         {
-            if (!SceneManager.IsRegistered(chosen)) throw new InvalidOperationException($"no scene {chosen} registered");
+            if (!SceneManager.IsRegistered(chosen))
+                throw new InvalidOperationException($"no scene {chosen} registered" + (options.developer ? "" : " (the developer scenes need --dev)"));
             Log.Info($"Scene: {chosen} (--scene)");
             SceneManager.LoadNow(chosen);
             return;

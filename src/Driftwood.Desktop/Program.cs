@@ -20,7 +20,7 @@ internal static class Program
 
         DataPaths.Configure(args);
         Log.OpenFile(DataPaths.logs);
-        Log.Info($"{Game.GameInfo.Title} starting");
+        Log.Info($"{Game.Shared.GameInfo.Title} starting");
         try
         {
             if (options.benchDraw) return DrawBench.Run(options);
@@ -29,7 +29,7 @@ internal static class Program
         }
         catch (Exception e)
         {
-            Log.Error($"{Game.GameInfo.Title} stopped: {e}");
+            Log.Error($"{Game.Shared.GameInfo.Title} stopped: {e}");
             return 1;
         }
         finally

@@ -4,12 +4,13 @@ namespace Driftwood.Game;
 public static class GameEntry
 {
     /// <summary>
-    /// Registers the game's scenes with <see cref="SceneManager"/> (0: start scene, 1: game scene). Hosts run scene 0
-    /// when it is registered.
+    /// Registers the game's scenes with <see cref="SceneManager"/> (the splash with the game core, and the game).
+    /// With <paramref name="developer"/> the look galleries are registered too, beside the shipping scenes. Hosts run
+    /// the splash scene when it is registered.
     /// </summary>
-    public static void RegisterScenes()
+    public static void RegisterScenes(bool developer = false)
     {
-        Content.GameScenes.Register();
-        Content.Look.LookGallery.Register();
+        Scenes.GameScenes.Register();
+        if (developer) Gallery.LookGallery.Register();
     }
 }

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Driftwood.Game.Flow;
 using Driftwood.Game.Merge;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Bench.Merge;
 
@@ -35,7 +35,7 @@ public class LoadGameBench
     public void Check()
     {
         int items = 0;
-        for (int set = 0; set < PieceKind.SetCount; set++)
+        for (int set = 0; set < PieceSets.Count; set++)
             foreach (Slot s in MergeController.Instance!.mergeSlotSets[set]!.slots)
                 if (s.currentItem is not null) items++;
         int filled = 0;

@@ -1,8 +1,8 @@
-using Driftwood.Bench.Raft;
-using Driftwood.Game.Content.Merge;
-using Driftwood.Game.Flow;
 using Driftwood.Game.Merge;
+using Driftwood.Game.Progress;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Scenes;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Bench.Merge;
 
@@ -23,19 +23,18 @@ internal static class MergeBench
     /// <summary>Started: GameCore present, the inventory empty, the save file not read ("Tut" 0).</summary>
     public static (HeadlessHost host, RaftGenerator raft, SaveDataManager saves) Scene()
     {
-        var (host, root, raft) = RaftBench.Prepare();
+        var host = new HeadlessHost();
         PlayerPrefs.SetInt(PrefKeys.Tut, 0);
-        GameCore.Instance = null;
         new GameObject("GameCore").AddComponent<GameCore>().CancelInvoke();
-        SaveDataManager saves = root.AddComponent<SaveDataManager>();
-        raft.saveDataManager = saves;
-        var hud = new GameObject("UI");
-        hud.SetActive(false);
-        hud.AddComponent<Canvas>();
-        MergeSceneSetup.Build(hud.transform, raft);
-        hud.SetActive(true);
-        root.SetActive(true);
+        GameScene scene = GameSceneBuilder.Begin(look: false);
+        GameSceneBuilder.AddControllers(scene);
+        GameSceneBuilder.AddInterface(scene);
+        GameSceneBuilder.AddRaft(scene);
+        GameSceneBuilder.AddInventory(scene);
+        GameSceneBuilder.Activate(scene);
         host.Step();
+        RaftGenerator raft = scene.Raft;
+        SaveDataManager saves = raft.saveDataManager!;
         return (host, raft, saves);
     }
 
@@ -51,7 +50,7 @@ internal static class MergeBench
         raft.RefreshStruct = true;
         host.Step();
         MergeController mc = MergeController.Instance!;
-        for (int i = 0; i < InventoryItems; i++) mc.PlaceItem(i % 3, i % 5);
+        for (int i = 0; i < InventoryItems; i++) mc.PlaceItem(PieceSets.At(i % 3), i % 5);
         host.Step();
         return (host, raft, saves);
     }

@@ -1,21 +1,17 @@
-using Driftwood.Game.Content;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Scenes;
 
 namespace Driftwood.Bench.Raft;
 
-/// <summary>A headless world holding the authored raft, ready to start, and ways to fill it.</summary>
+/// <summary>A headless world holding the game scene's raft with its authored lattice, ready to start, and ways to fill it.</summary>
 internal static class RaftBench
 {
     public static (HeadlessHost host, GameObject root, RaftGenerator raft) Prepare()
     {
         var host = new HeadlessHost();
-        var root = new GameObject("Raft");
-        root.SetActive(false);
-        RaftGenerator raft = root.AddComponent<RaftGenerator>();
-        RaftTables.Load().ApplyTo(raft);
-        raft.layer = RaftLatticeBuilder.CellMask;
-        RaftLatticeBuilder.Build(root.transform);
-        return (host, root, raft);
+        GameScene scene = GameSceneBuilder.Begin(look: false);
+        GameSceneBuilder.AddRaft(scene);
+        return (host, scene.raftRoot!, scene.Raft);
     }
 
     /// <summary>The raft started, every floor cell and every block filled with plain pieces.</summary>

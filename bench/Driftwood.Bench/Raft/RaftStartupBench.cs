@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Driftwood.Game.Content;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Scenes;
 
 namespace Driftwood.Bench.Raft;
 

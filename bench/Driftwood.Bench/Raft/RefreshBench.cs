@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Driftwood.Game.Content;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Scenes;
 
 namespace Driftwood.Bench.Raft;
 
@@ -28,16 +29,11 @@ public class RefreshBench
         _ = new HeadlessHost();
         bool logWas = Log.toConsole;
         Log.toConsole = false;
-        var root = new GameObject("Raft");
-        root.SetActive(false);
-        raft = root.AddComponent<RaftGenerator>();
-        RaftTables.Load().ApplyTo(raft);
-        raft.layer = RaftLatticeBuilder.CellMask;
-        if (authoredLook)
-        {
-            Driftwood.Game.Content.Look.RaftLook.Build().ApplyTo(raft);
-        }
-        else
+        GameScene scene = GameSceneBuilder.Begin(look: authoredLook);
+        GameSceneBuilder.AddRaft(scene);
+        GameObject root = scene.raftRoot!;
+        raft = scene.Raft;
+        if (!authoredLook)
         {
             for (int m = 0; m < raft.blockSets.Length; m++)
             {
@@ -48,11 +44,7 @@ public class RefreshBench
             var list = new[] { new DecoSetInfo { mesh = deco, SpawnRate = 2 }, new DecoSetInfo { mesh = null, SpawnRate = 1 } };
             raft.decoInfo = new Deco { CubeSide = list, PrismSide = list, Top = list, Top2 = list, Bottom = list, Bottom2 = list };
         }
-        var holders = new MeshFilter[RaftGenerator.GroupCount];
-        for (int i = 0; i < holders.Length; i++) holders[i] = new GameObject("Group" + i).AddComponent<MeshFilter>();
-        raft.comMesh = holders;
         raft.LevelText = new GameObject("Level").AddComponent<Text>();
-        RaftLatticeBuilder.Build(root.transform);
         root.SetActive(true);
         GameLoop.Frame(1f / 60f, null);
 
@@ -81,7 +73,7 @@ public class RefreshBench
     private int Vertices()
     {
         int n = 0;
-        for (int i = 0; i < RaftGenerator.GroupCount; i++) n += raft.GroupMesh(i)?.vertexCount ?? 0;
+        for (int i = 0; i < MeshGroups.GroupCount; i++) n += raft.GroupMesh(i)?.vertexCount ?? 0;
         return n;
     }
 

@@ -3,7 +3,6 @@ using Driftwood.Desktop.Interface;
 using Driftwood.Desktop.Rendering;
 using Driftwood.Desktop.Window;
 using Raylib_cs;
-using Material = Driftwood.Engine.Material;
 
 namespace Driftwood.Desktop.Automation;
 

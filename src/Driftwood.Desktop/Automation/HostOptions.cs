@@ -9,7 +9,7 @@ internal sealed class HostOptions
         "usage: driftwood [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--size WxH]\n" +
         "                 [--report-frametimes PATH] [--no-audio] [--demo] [--ui-order-check] [--piece-image-check]\n" +
         "                 [--bench-draw] [--scene N] [--script FILE]\n" +
-        "                 [--bench-draw-game]";
+        "                 [--bench-draw-game] [--dev]";
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int frames { get; private set; }
@@ -34,6 +34,9 @@ internal sealed class HostOptions
     /// <summary>Start in this registered scene instead of scene 0 (picture checks such as the look gallery).</summary>
     public int? scene { get; private set; }
 
+    /// <summary>Registers the developer scenes (the look galleries) beside the game's own.</summary>
+    public bool developer { get; private set; }
+
     /// <summary>Reads the flags; a wrong one throws <see cref="FormatException"/> naming it.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -57,6 +60,7 @@ internal sealed class HostOptions
                 case "--bench-draw-game": o.benchDrawGame = true; break;
                 case "--script": o.scriptPath = Value(args, ref i); break;
                 case "--scene": o.scene = Int(flag, Value(args, ref i)); break;
+                case "--dev": o.developer = true; break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }
         }

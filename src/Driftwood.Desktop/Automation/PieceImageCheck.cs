@@ -1,10 +1,10 @@
-using Driftwood.Game.Merge;
-using Raylib_cs;
 using Color = Driftwood.Engine.Color;
+using Driftwood.Game.Merge;
 using Image = Driftwood.Engine.Image;
 using Material = Driftwood.Engine.Material;
 using Mesh = Driftwood.Engine.Mesh;
 using RImage = Raylib_cs.Image;
+using Raylib_cs;
 using Texture2D = Driftwood.Engine.Texture2D;
 using Transform = Driftwood.Engine.Transform;
 

@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Image = Raylib_cs.Image;
+using Raylib_cs;
 
 namespace Driftwood.Desktop.Automation;
 

@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Font = Raylib_cs.Font;
+using Raylib_cs;
 
 namespace Driftwood.Desktop.Interface;
 

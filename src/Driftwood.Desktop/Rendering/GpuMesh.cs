@@ -1,5 +1,5 @@
-using Raylib_cs;
 using RMesh = Raylib_cs.Mesh;
+using Raylib_cs;
 
 namespace Driftwood.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
-using Raylib_cs;
 using Image = Raylib_cs.Image;
 using RTexture = Raylib_cs.Texture2D;
+using Raylib_cs;
 
 namespace Driftwood.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
-using Raylib_cs;
 using Color = Driftwood.Engine.Color;
 using Material = Driftwood.Engine.Material;
+using Raylib_cs;
 
 namespace Driftwood.Desktop.Rendering;
 

@@ -1,8 +1,8 @@
-using Raylib_cs;
-using Material = Driftwood.Engine.Material;
 using Color = Driftwood.Engine.Color;
+using Material = Driftwood.Engine.Material;
 using RMaterial = Raylib_cs.Material;
 using RTexture = Raylib_cs.Texture2D;
+using Raylib_cs;
 
 namespace Driftwood.Desktop.Rendering;
 

@@ -1,9 +1,9 @@
-using Driftwood.Game.Merge;
-using Raylib_cs;
 using Color = Driftwood.Engine.Color;
+using Driftwood.Game.Merge;
 using Image = Raylib_cs.Image;
 using RMaterial = Raylib_cs.Material;
 using RTexture = Raylib_cs.Texture2D;
+using Raylib_cs;
 
 namespace Driftwood.Desktop.Rendering;
 

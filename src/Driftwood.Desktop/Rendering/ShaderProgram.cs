@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Color = Driftwood.Engine.Color;
+using Raylib_cs;
 
 namespace Driftwood.Desktop.Rendering;
 

@@ -22,7 +22,13 @@ internal static class World
 
     internal static void Reset()
     {
-        // Whatever outlived the last run (singletons in static fields) must read as gone.
+        // Whatever outlived the last run is destroyed: its OnDestroy runs, so singletons in static fields let go.
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject go = objects[i];
+            if (!go.destroyed && go.transform.parent is null) CallDestroyed(go);
+        }
+        // Anything left (detached or half-built) must read as gone too.
         for (int i = 0; i < objects.Count; i++)
         {
             GameObject go = objects[i];

@@ -1,5 +1,7 @@
+using Driftwood.Game.Content;
 using Driftwood.Game.Merge;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Flow;
 
@@ -9,23 +11,18 @@ namespace Driftwood.Game.Flow;
 /// </summary>
 public sealed class StarterKit : Behaviour
 {
-    /// <summary>(set, level, count) handed out on the first run.</summary>
-    public static readonly (int set, int level, int count)[] Pieces =
-    {
-        (0, 0, 8),
-        (1, 0, 6),
-        (2, 0, 2),
-    };
+    /// <summary>What a first run hands out (the starter table).</summary>
+    public StarterPiece[] Pieces = Array.Empty<StarterPiece>();
 
     protected override void Start()
     {
         if (PlayerPrefs.GetInt(PrefKeys.Tut, PrefKeys.TutDefault) != 0) return;
         MergeController? merge = MergeController.Instance;
         if (merge is null) return;
-        foreach ((int set, int level, int count) in Pieces)
-            for (int i = 0; i < count; i++) merge.PlaceItem(set, level);
+        for (int p = 0; p < Pieces.Length; p++)
+            for (int i = 0; i < Pieces[p].count; i++) merge.PlaceItem(Pieces[p].set, Pieces[p].level);
         PlayerPrefs.SetInt(PrefKeys.Tut, 2);
-        FindObjectOfType<SaveDataManager>()?.SaveJsonData();
+        RaftGenerator.Instance?.saveDataManager?.SaveJsonData();
         Log.Info("First voyage: starter pieces placed in the inventory");
     }
 }

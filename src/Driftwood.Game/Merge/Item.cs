@@ -1,11 +1,13 @@
-using Driftwood.Game.Flow;
+using Driftwood.Game.Interface;
+using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Merge;
 
 /// <summary>A draggable picture of one inventory piece: tap to select, drag to move or merge.</summary>
 public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public int set;
+    public PieceSet set;
     public int id;
     public Slot? parentSlot;
     public GameObject? Max;
@@ -29,7 +31,7 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
     /// <summary>True between the start and the end of a drag.</summary>
     public bool isBeingDragged => dragging;
 
-    public void Init(int set, int id, Slot slot)
+    public void Init(PieceSet set, int id, Slot slot)
     {
         rectTransform = GetComponent<RectTransform>();
         canvasGroup = GetComponent<CanvasGroup>();
@@ -39,7 +41,7 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
         this.id = id;
         PlaceUnder(slot);
         lastSlot = slot;
-        if (visualRenderer is not null) visualRenderer.sprite = Utils.GetItemVisualById(set, id);
+        if (visualRenderer is not null) visualRenderer.sprite = Utils.GetItemVisualById((int)set, id);
         if (levelText is not null) levelText.text = LevelLabel(id);
         PieceCounters.Add(set, id, 1);
         ShowMax();
@@ -51,7 +53,7 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
     public void Remove(bool use)
     {
         PieceCounters.Add(set, id, -1);
-        if (!use && MergeController.Instance is { } mc && mc.currentSlot is not null && mc.currentSlot == lastSlot) PieceKind.ClearSelection();
+        if (!use && MergeController.Instance is { } mc && mc.currentSlot is not null && mc.currentSlot == lastSlot) MergeController.ClearSelection();
     }
 
     public void SetParentSlot(Slot slot)
@@ -64,14 +66,22 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
         slot.state = SlotState.Full;
     }
 
+    /// <summary>
+    /// Back to the slot the drag started from; if another piece took that slot meanwhile (one placed during the
+    /// drag), to the first free slot of the grid instead, so neither piece is lost.
+    /// </summary>
     public void SetToLast()
     {
-        if (lastSlot is not null) SetParentSlot(lastSlot);
+        if (lastSlot is null) return;
+        Slot home = lastSlot;
+        if (home.currentItem is { } other && other != this && other.IsAlive() && home.slotSet is { } grid && MergeController.Instance is { } mc)
+            home = mc.FreeSlot(grid) ?? home;
+        SetParentSlot(home);
     }
 
     public void SelectItem()
     {
-        PieceKind.Select(set, id);
+        MergeController.Select(set, id);
         if (parentSlot is not null) MergeController.Instance?.SelectSlot(parentSlot);
     }
 
@@ -119,7 +129,7 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
     public void OnEndDrag(PointerEventData eventData)
     {
         dragging = false;
-        if (!Dropped && !consumed) SetParentSlot(lastSlot!);
+        if (!Dropped && !consumed) SetToLast();
         if (canvasGroup is not null)
         {
             canvasGroup.alpha = 1f;
@@ -134,7 +144,7 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
     private void ShowMax()
     {
         MergeController? mc = MergeController.Instance;
-        if (Max is not null && mc is not null && (uint)set < (uint)mc.lockLevel.Length) Max.SetActive(id == mc.lockLevel[set]);
+        if (Max is not null && mc is not null && (uint)set < (uint)mc.lockLevel.Length) Max.SetActive(id == mc.lockLevel[(int)set]);
     }
 
     private void PlaceUnder(Slot slot)
@@ -144,9 +154,10 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
         if (rectTransform is not null) rectTransform.anchoredPosition = Vector2.Zero;
     }
 
+    // The drag layer's canvas scales the drag; an item outside it uses its own.
     private Canvas? FindCanvas()
     {
-        Canvas? c = UIManager.Instance?.GetComponent<Canvas>();
-        return c ?? GetComponentInParent<Canvas>(true);
+        RectTransform? layer = MergeController.Instance?.parentTransform;
+        return layer?.GetComponentInParent<Canvas>(true) ?? GetComponentInParent<Canvas>(true);
     }
 }

@@ -1,4 +1,4 @@
-using Driftwood.Game.Flow;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Merge;
 

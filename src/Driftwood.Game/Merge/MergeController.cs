@@ -1,6 +1,9 @@
 using System.Collections;
-using Driftwood.Game.Flow;
+using Driftwood.Game.Interface;
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Progress;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Merge;
 
@@ -8,7 +11,7 @@ namespace Driftwood.Game.Merge;
 /// The inventory's owner: the three grids, the selected slot, the merge limits and their unlocking by wave. Every
 /// piece enters through <see cref="PlaceItem"/> and leaves through <see cref="CurrentUsed"/> or <see cref="UsePiece"/>.
 /// </summary>
-public sealed class MergeController : Behaviour
+public sealed class MergeController : Behaviour, IPieceInventory
 {
     public const string ItemResource = "MergeItem";
     public const string SlotResource = "MergeSlot";
@@ -18,18 +21,18 @@ public sealed class MergeController : Behaviour
     public Sprite?[] SlotSprite = new Sprite?[2];
     public RectTransform? parentTransform;
     public MergeUnlockUI? unlockUI;
-    public MergeSlotSets?[] mergeSlotSets = new MergeSlotSets?[PieceKind.SetCount];
+    public MergeSlotSets?[] mergeSlotSets = new MergeSlotSets?[PieceSets.Count];
     public Slot? currentSlot;
-    private int currentSet;
+    private PieceSet currentSet;
     private int currentId;
     public ErrorPopUp? MaxMergeError;
     private GameObject? ItemPref;
     private GameObject? SlotPref;
     public List<UnlockSet> unlockSets = new();
-    public int[] lockLevel = new int[PieceKind.SetCount];
+    public int[] lockLevel { get; set; } = new int[PieceSets.Count];
 
     /// <summary>The descriptions the unlock screen shows, per set (entry k describes level k).</summary>
-    public ItemSet[]?[] descriptions = new ItemSet[]?[PieceKind.SetCount];
+    public ItemSet[]?[] descriptions = new ItemSet[]?[PieceSets.Count];
 
     /// <summary>The highest level each set can reach: the developer keys never raise a limit past it.</summary>
     public int[] maxLevel = { int.MaxValue, int.MaxValue, int.MaxValue };
@@ -38,7 +41,7 @@ public sealed class MergeController : Behaviour
     public event Action? UnlockContinued;
 
     /// <summary>Raised by every <see cref="PlaceItem"/> call (set, level; level -1 only makes room).</summary>
-    public event Action<int, int>? ItemPlaced;
+    public event Action<PieceSet, int>? ItemPlaced;
 
     /// <summary>Raised by every <see cref="CurrentUsed"/> call: a fill reported that it used the selected piece.</summary>
     public event Action? PieceUsed;
@@ -54,6 +57,7 @@ public sealed class MergeController : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        PieceInventory.current = this;
         Utils.InitResources();
         ItemPref = Resources.Load<GameObject>(ItemResource);
         SlotPref = Resources.Load<GameObject>(SlotResource);
@@ -62,6 +66,7 @@ public sealed class MergeController : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (ReferenceEquals(PieceInventory.current, this)) PieceInventory.current = null;
     }
 
     public void SelectSlot(Slot slot)
@@ -69,10 +74,10 @@ public sealed class MergeController : Behaviour
         currentSlot?.ChangeSprite(SlotSprite[0]);
         currentSlot = slot;
         Item? item = slot.currentItem;
-        currentSet = item?.set ?? -1;
+        currentSet = item?.set ?? PieceSet.Foundation;
         currentId = item?.id ?? -1;
         slot.ChangeSprite(SlotSprite[1]);
-        MergeSounds.Play(MergeSounds.Selected);
+        AudioManager.Instance?.PlayOneShot(SoundIds.PieceSelected);
     }
 
     /// <summary>Moves the selection to the slot its item was moved to (compaction); the build selection stays.</summary>
@@ -100,30 +105,31 @@ public sealed class MergeController : Behaviour
             {
                 Log.Error($"a piece of set {currentSet} level {currentId} was used with none in the inventory");
                 currentSlot = null;
-                PieceKind.ClearSelection();
+                ClearSelection();
                 return;
             }
         }
-        int set = item.set, level = item.id;
+        PieceSet set = item.set;
+        int level = item.id;
         item.Remove(true);
         Destroy(item.gameObject);
         slot.currentItem = null;
         slot.state = SlotState.Empty;
         currentSlot = GetCount() != 0 ? Grid(set)?.NextSlot(level) : null;
         if (currentSlot is not null) currentSlot.ChangeSprite(SlotSprite[1]);
-        else PieceKind.ClearSelection();
+        else ClearSelection();
     }
 
     public void DeselectCurrent()
     {
         currentSlot?.ChangeSprite(SlotSprite[0]);
-        PieceKind.ClearSelection();
+        ClearSelection();
         currentSlot = null;
     }
 
     public int GetCount() => PieceCounters.Get(currentSet, currentId);
 
-    public void PlaceItem(int Type, int Rank)
+    public void PlaceItem(PieceSet Type, int Rank)
     {
         MergeSlotSets? grid = Grid(Type);
         if (grid is null)
@@ -131,28 +137,34 @@ public sealed class MergeController : Behaviour
             ItemPlaced?.Invoke(Type, Rank);
             return;
         }
-        Slot? slot = grid.SetEmpty();
-        if (slot is null)
-        {
-            if (SlotPref is null || grid.ContentBox is null) return;
-            GameObject obj = Instantiate(SlotPref, grid.ContentBox.transform);
-            slot = obj.GetComponent<Slot>()!;
-            slot.slotSet = grid;
-            grid.slots.Add(slot);
-            grid.UpdateContentBox();
-        }
+        Slot? slot = FreeSlot(grid);
+        if (slot is null) return;
         if (Rank != -1) slot.CreateItem(itemTemplate, Type, Rank);
         ItemPlaced?.Invoke(Type, Rank);
     }
 
-    public void AddItemToSlot(Slot slot, int Type, int Rank) => slot.CreateItem(itemTemplate, Type, Rank);
+    /// <summary>The first empty slot of the grid, or a new one at its end; none when the grid cannot grow.</summary>
+    internal Slot? FreeSlot(MergeSlotSets grid)
+    {
+        Slot? slot = grid.SetEmpty();
+        if (slot is not null) return slot;
+        if (SlotPref is null || grid.ContentBox is null) return null;
+        GameObject obj = Instantiate(SlotPref, grid.ContentBox.transform);
+        slot = obj.GetComponent<Slot>()!;
+        slot.slotSet = grid;
+        grid.slots.Add(slot);
+        grid.UpdateContentBox();
+        return slot;
+    }
 
-    public int ContentCount(int Type) => Grid(Type)?.GetContentCount() ?? 0;
+    public void AddItemToSlot(Slot slot, PieceSet Type, int Rank) => slot.CreateItem(itemTemplate, Type, Rank);
+
+    public int ContentCount(PieceSet Type) => Grid(Type)?.GetContentCount() ?? 0;
 
     /// <summary>Takes one piece of a kind out of the inventory without a selection (the automatic build).</summary>
     public void UsePiece(BuildType _buildType, int _buildMat, int _unitType)
     {
-        if (!PieceKind.FromContent(_buildType, _buildMat, _unitType, out int set, out int level)) return;
+        if (!PieceKind.FromContent(_buildType, _buildMat, _unitType, out PieceSet set, out int level)) return;
         Slot? slot = Grid(set)?.NextSlot(level);
         PieceCounters.Add(set, level, -1);
         if (slot is null) return;
@@ -187,18 +199,19 @@ public sealed class MergeController : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Keypad1)) PlaceItem(0, 0);
-        if (Input.GetKeyDown(KeyCode.Keypad2)) PlaceItem(1, 0);
-        if (Input.GetKeyDown(KeyCode.Keypad3)) PlaceItem(2, 0);
-        if (Input.GetKeyDown(KeyCode.Keypad7)) RaiseLimit(0);
-        if (Input.GetKeyDown(KeyCode.Keypad8)) RaiseLimit(1);
-        if (Input.GetKeyDown(KeyCode.Keypad9)) RaiseLimit(2);
-        if (Input.GetKeyDown(KeyCode.Keypad0) && GameCore.Instance is not null) GameCore.Instance.UpdateCash(100);
+        if (Input.GetKeyDown(KeyCode.Keypad1)) PlaceItem(PieceSet.Foundation, 0);
+        if (Input.GetKeyDown(KeyCode.Keypad2)) PlaceItem(PieceSet.Block, 0);
+        if (Input.GetKeyDown(KeyCode.Keypad3)) PlaceItem(PieceSet.Unit, 0);
+        if (Input.GetKeyDown(KeyCode.Keypad7)) RaiseLimit(PieceSet.Foundation);
+        if (Input.GetKeyDown(KeyCode.Keypad8)) RaiseLimit(PieceSet.Block);
+        if (Input.GetKeyDown(KeyCode.Keypad9)) RaiseLimit(PieceSet.Unit);
+        if (Input.GetKeyDown(KeyCode.Keypad0) && GameCore.Instance.IsAlive()) GameCore.Instance!.UpdateCash(100);
     }
 
-    private void RaiseLimit(int set)
+    private void RaiseLimit(PieceSet set)
     {
-        if (lockLevel[set] < maxLevel[set]) lockLevel[set]++;
+        int i = (int)set;
+        if (lockLevel[i] < maxLevel[i]) lockLevel[i]++;
     }
 
     private IEnumerator UnlockCo(int[] cur, int[] tar)
@@ -213,7 +226,7 @@ public sealed class MergeController : Behaviour
         ui.Phase1?.SetActive(true);
         var sprites = new List<Sprite?>();
         var names = new List<string>();
-        for (int i = 0; i < PieceKind.SetCount; i++)
+        for (int i = 0; i < PieceSets.Count; i++)
         {
             ItemSet[]? sets = descriptions[i];
             while (cur[i] < tar[i])
@@ -235,5 +248,31 @@ public sealed class MergeController : Behaviour
         ui.Next?.SetActive(true);
     }
 
-    private MergeSlotSets? Grid(int set) => (uint)set < (uint)mergeSlotSets.Length ? mergeSlotSets[set] : null;
+    private MergeSlotSets? Grid(PieceSet set) => (uint)set < (uint)mergeSlotSets.Length ? mergeSlotSets[(int)set] : null;
+
+    /// <summary>The levels in the slots of <paramref name="set"/>'s grid, in slot order, -1 for an empty slot.</summary>
+    public void CopySlots(PieceSet set, List<int> into)
+    {
+        MergeSlotSets? grid = Grid(set);
+        if (grid is null) return;
+        List<Slot> slots = grid.slots;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            Item? item = slots[i].currentItem;
+            into.Add(item is not null && item.IsAlive() ? item.id : -1);
+        }
+    }
+
+    /// <summary>How many levels of <paramref name="set"/> have pictures (no limit while no catalogue is loaded).</summary>
+    public int LevelCount(PieceSet set) => Utils.LevelCount((int)set);
+
+    /// <summary>Writes the raft's build selection for a piece of (set, level): fill mode, that kind.</summary>
+    internal static void Select(PieceSet set, int level)
+    {
+        PieceKind.SelectionOf(set, level, out BuildType type, out int mat, out int unit);
+        RaftGenerator.Instance?.SetBuild((int)type, true, mat, unit);
+    }
+
+    /// <summary>Nothing selected: (Base, fill, 0, -1).</summary>
+    internal static void ClearSelection() => RaftGenerator.Instance?.SetBuild((int)BuildType.Base, true, 0, -1);
 }

@@ -1,3 +1,6 @@
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Shared;
+
 namespace Driftwood.Game.Merge;
 
 /// <summary>One cell of an inventory grid: holds at most one item and takes dropped items.</summary>
@@ -10,7 +13,7 @@ public sealed class Slot : Behaviour, IDropHandler
     /// <summary>The slot's own background image.</summary>
     public Image? image;
 
-    public void CreateItem(GameObject itemTemplate, int set, int id)
+    public void CreateItem(GameObject itemTemplate, PieceSet set, int id)
     {
         GameObject obj = Instantiate(itemTemplate, transform);
         obj.transform.localPosition = Vector3.Zero;
@@ -72,7 +75,7 @@ public sealed class Slot : Behaviour, IDropHandler
             return;
         }
         MergeController? mc = MergeController.Instance;
-        if (mc is not null && item.id >= mc.lockLevel[item.set])
+        if (mc is not null && item.id >= mc.lockLevel[(int)item.set])
         {
             item.SetToLast();
             mc.ShowMaxMerge();
@@ -88,7 +91,7 @@ public sealed class Slot : Behaviour, IDropHandler
         dropped.Consume();
         mine.Init(mine.set, mine.id + 1, this);
         mine.PlayMergeAnimation();
-        MergeSounds.Play(MergeSounds.Merged);
+        AudioManager.Instance?.PlayOneShot(SoundIds.Merged);
         if (mc is not null && mc.currentSlot == this) mine.SelectItem();
     }
 

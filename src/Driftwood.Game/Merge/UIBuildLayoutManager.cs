@@ -53,7 +53,7 @@ public sealed class UIBuildLayoutManager : Behaviour
     /// <summary>Removal mode: a tap on a filled cell empties it; the selected slot keeps its highlight.</summary>
     public void Remove()
     {
-        if (RaftGenerator.Instance is { } raft) PieceKind.SetBuild(raft, BuildType.Base, false, 0, -1);
+        RaftGenerator.Instance?.SetBuild((int)BuildType.Base, false, 0, -1);
     }
 
     private void StopSlide()

@@ -1,14 +1,18 @@
 using System.Collections;
-using Driftwood.Game.Battle;
-using Driftwood.Game.Flow;
+using Driftwood.Game.Content;
+using Driftwood.Game.Interface;
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Progress;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Raft;
 
 /// <summary>
 /// The one controller of the raft lattice: it collects and sets up the cells, owns the towers and the central
-/// health, picks the cell an attacker aims at, and serves structure refreshes once per frame.
+/// health, picks the cell an attacker aims at, and serves structure refreshes once per frame. Build taps, the mesh
+/// groups and the restore family are its own focused helpers.
 /// </summary>
-public sealed partial class RaftGenerator : Behaviour
+public sealed class RaftGenerator : Behaviour
 {
     public static RaftGenerator? Instance;
 
@@ -16,6 +20,7 @@ public sealed partial class RaftGenerator : Behaviour
     public BlockSets[] blockSets = Array.Empty<BlockSets>();
     public UnitSet[] unitSets = Array.Empty<UnitSet>();
     public Deco decoInfo;
+    public SaveDataManager? saveDataManager;
     public MeshFilter[] comMesh = Array.Empty<MeshFilter>();
     public Base? m_base;
     public Camera? cam;
@@ -33,12 +38,11 @@ public sealed partial class RaftGenerator : Behaviour
     public int buildMat;
     public int unitType = -1;
     public int Height = -1;
-    public IBlock? LastHit;
-    public bool Tracking;
     public bool BuildState;
     public bool RefreshStruct;
     public bool Loaded;
     public Text? LevelText;
+    public ErrorPopUp? errorPopUp;
     public GameObject? rangeDisplay;
     public int LastLevel = 1;
     public ParticleSystem? LevelUpEffect;
@@ -48,11 +52,39 @@ public sealed partial class RaftGenerator : Behaviour
     public string TutBlock = "";
     public Transform? BrokenGroup;
 
+    /// <summary>Raised when build mode is switched on (true) or off (false).</summary>
+    public event Action<bool>? BuildModeChanged;
+
+    /// <summary>Raised after every structure refresh.</summary>
+    public event Action? Refreshed;
+
+    /// <summary>Raised with the central health as a fraction of full (it may fall below 0).</summary>
+    public event Action<float>? CenterHealthChanged;
+
+    /// <summary>Raised on every hit that leaves the central health at or below 0.</summary>
+    public event Action? CenterLost;
+
+    private readonly MeshGroups groups = new();
     private readonly Dictionary<string, Tower> towerByName = new(StringComparer.Ordinal);
+    private BuildTaps? taps;
+    private RaftRestore? restore;
     private Action? restoreAll;
+
+    /// <summary>One list of combine entries per mesh group (cube pieces by material, prism pieces by material, decorations).</summary>
+    public List<CombineInstance>[] combParts => groups.parts;
+
+    /// <summary>Cell under the current build press.</summary>
+    public IBlock? LastHit { get => Taps.lastHit; set => Taps.lastHit = value; }
+
+    /// <summary>A build press is being tracked.</summary>
+    public bool Tracking { get => Taps.tracking; set => Taps.tracking = value; }
 
     /// <summary>Refreshes served so far (one per frame at most).</summary>
     public int refreshCount { get; private set; }
+
+    private BuildTaps Taps => taps ??= new BuildTaps(this);
+
+    private RaftRestore Restorer => restore ??= new RaftRestore(this);
 
     protected override void Awake() => Instance = this;
 
@@ -73,7 +105,7 @@ public sealed partial class RaftGenerator : Behaviour
         }
         // One combined subscription keeps the cells' order and is cheap to take back when the scene goes.
         restoreAll = (Action?)Delegate.Combine(restores.ToArray());
-        UIManager.NewWave += restoreAll;
+        GameEvents.NewWave += restoreAll;
 
         BrokenGroup = new GameObject("BtokenGroup").transform;
         StartCoroutine(BuildCo());
@@ -83,9 +115,23 @@ public sealed partial class RaftGenerator : Behaviour
 
     protected override void OnDestroy()
     {
-        UIManager.NewWave -= restoreAll;
+        GameEvents.NewWave -= restoreAll;
         restoreAll = null;
         if (Instance == this) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (BuildState) Taps.Update();
+    }
+
+    /// <summary>Stores the build selection: kind of piece, fill or removal mode, material and unit (-1 for none).</summary>
+    public void SetBuild(int _buildType, bool _fill, int _buildMat, int _unitType)
+    {
+        buildType = (BuildType)_buildType;
+        fill = _fill;
+        buildMat = _buildMat;
+        unitType = _unitType;
     }
 
     /// <summary>Neighbour discovery, while every collider is still on; then the hidden layer sinks out of sight.</summary>
@@ -129,15 +175,18 @@ public sealed partial class RaftGenerator : Behaviour
             tower.Health = sum;
         }
         CurCenterHealth = CenterHealth;
-        UIManager.Instance?.RaftHealth?.ChangeValue(1f);
+        ShowCenterHealth(1f);
     }
 
     public void DamageCenter(float value)
     {
         CurCenterHealth -= value;
-        if (CurCenterHealth <= 0f) UIManager.Instance?.Failed();
-        UIManager.Instance?.RaftHealth?.ChangeValue(CurCenterHealth / CenterHealth);
+        if (CurCenterHealth <= 0f) CenterLost?.Invoke();
+        ShowCenterHealth(CurCenterHealth / CenterHealth);
     }
+
+    /// <summary>Tells the health bar the central health as a fraction of full.</summary>
+    public void ShowCenterHealth(float fraction) => CenterHealthChanged?.Invoke(fraction);
 
     /// <summary>
     /// The cell nearest to the attacker among the base triangles and the standing towers (the topmost filled member of
@@ -195,14 +244,15 @@ public sealed partial class RaftGenerator : Behaviour
         if (LastLevel < level)
         {
             LevelUpEffect?.Play();
-            Presentation.AudioManager.Instance?.PlayOneShot(LevelUpSfxID);
+            AudioManager.Instance?.PlayOneShot(SoundIds.LevelUp);
         }
         LastLevel = level;
-        if (LevelText is not null) LevelText.text = LevelLabel(level);
+        if (LevelText is not null) LevelText.text = RaftLevel.Label(level);
     }
 
     public void RemoveAll()
     {
+        if (GameCore.Instance.IsAlive()) HapticFeedbackController.TriggerHaptics(HapticTypes.HeavyImpact);
         for (int i = 0; i < blocks.Length; i++) blocks[i].UnFill(true);
         RefreshStruct = true;
     }
@@ -210,14 +260,14 @@ public sealed partial class RaftGenerator : Behaviour
     public void EnterBuildMode()
     {
         BuildState = true;
-        UIManager.Instance?.BuildPanel?.SetActive(true);
+        BuildModeChanged?.Invoke(true);
     }
 
     public void ExitBuildState()
     {
         saveDataManager?.SaveJsonData();
         BuildState = false;
-        UIManager.Instance?.BuildPanel?.SetActive(false);
+        BuildModeChanged?.Invoke(false);
     }
 
     public void RefreshStructure() => RefreshStruct = true;
@@ -235,19 +285,52 @@ public sealed partial class RaftGenerator : Behaviour
         for (int i = 0; i < BrokenGroup.childCount; i++) Destroy(BrokenGroup.GetChild(i).gameObject);
     }
 
+    /// <summary>Appends a combine entry to its mesh group (see <see cref="MeshGroups.Add"/>).</summary>
+    public void AddMesh(int index, CombineInstance ci, bool prims, bool deco) => groups.Add(blockSets.Length, index, ci, prims, deco);
+
+    /// <summary>One weighted random draw from the decoration list of <paramref name="type"/>.</summary>
+    public Mesh? GetDeco(int type) => MeshGroups.Draw(decoInfo, type);
+
+    /// <summary>The mesh group <paramref name="group"/> as last combined (none before the first refresh).</summary>
+    public Mesh? GroupMesh(int group) => groups.Mesh(group);
+
+    /// <summary>Puts a saved structure onto the lattice; its pieces count as available to the build.</summary>
+    public void LoadRaft(List<BlockData> datas) => Restorer.Restore(datas, RaftRestore.Kind.Load);
+
+    /// <summary>Gives every piece on the raft back and shows <paramref name="datas"/> without owning its pieces.</summary>
+    public void DisplayMode(List<BlockData> datas) => Restorer.Restore(datas, RaftRestore.Kind.Display);
+
+    /// <summary>Shows a preset, or builds it (<paramref name="build"/>) taking its pieces out of the inventory.</summary>
+    public void LoadPresetRaft(List<BlockData> datas, bool build) =>
+        Restorer.Restore(datas, build ? RaftRestore.Kind.PresetBuild : RaftRestore.Kind.PresetShow);
+
+    /// <summary>
+    /// Serves a pending refresh now, without the save a refresh makes in build mode: a save first brings the
+    /// structure records up to date, so the file never holds a piece twice or not at all.
+    /// </summary>
+    public void RefreshIfPending()
+    {
+        if (RefreshStruct) Refresh(save: false);
+    }
+
+    /// <summary>One refresh now, as the routine's next step would serve it (benchmarks and tools).</summary>
+    internal void RefreshNow() => Refresh(BuildState);
+
     /// <summary>Serves structure refreshes, at most one per frame, for as long as the raft lives.</summary>
     private IEnumerator BuildCo()
     {
         while (true)
         {
-            if (RefreshStruct) Refresh();
+            if (RefreshStruct) Refresh(BuildState);
             yield return null;
         }
     }
 
-    private void Refresh()
+    private void Refresh(bool save)
     {
-        ClearGroups();
+        // Cleared first: a change made while the refresh runs asks for the next one.
+        RefreshStruct = false;
+        groups.Clear();
         Height = -1;
         blockDatas.Clear();
         CheckConnections();
@@ -256,11 +339,10 @@ public sealed partial class RaftGenerator : Behaviour
         GenerateLevel();
         m_base?.GenerateNest(Height);
         UpdateBlockData();
-        UIManager.Instance?.UpdateUI();
-        CombineGroups();
-        if (BuildState) saveDataManager?.SaveJsonData();
+        Refreshed?.Invoke();
+        groups.Combine(comMesh);
+        if (save) saveDataManager?.SaveJsonData();
         refreshCount++;
-        RefreshStruct = false;
     }
 
     private void GenerateCenter()
@@ -271,5 +353,15 @@ public sealed partial class RaftGenerator : Behaviour
     private void GenerateJoints()
     {
         for (int i = 0; i < blocks.Length; i++) blocks[i].GenerateJoints();
+    }
+
+    /// <summary>Appends the records of all filled cells, in cell order (the refresh emptied the list before).</summary>
+    private void UpdateBlockData()
+    {
+        for (int i = 0; i < blocks.Length; i++)
+        {
+            BlockData? d = blocks[i].GetBlockData();
+            if (d.HasValue) blockDatas.Add(d.Value);
+        }
     }
 }

@@ -12,4 +12,15 @@ public static class RaftLevel
         while (total >= Threshold(level)) level++;
         return level;
     }
+
+    // Level texts made once each, so that a refresh allocates nothing for its label.
+    private static string[] labels = new string[16];
+
+    /// <summary>"Lvl " and the level in decimal.</summary>
+    public static string Label(int level)
+    {
+        if (level < 0) return "Lvl " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (level >= labels.Length) Array.Resize(ref labels, level * 2);
+        return labels[level] ??= "Lvl " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

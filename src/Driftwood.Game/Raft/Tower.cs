@@ -1,4 +1,4 @@
-using Driftwood.Game.Battle;
+using Driftwood.Game.Presentation;
 
 namespace Driftwood.Game.Raft;
 

@@ -1,6 +1,7 @@
-using Driftwood.Game.Content;
-using Driftwood.Game.Flow;
+using Driftwood.Game.Progress;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Scenes;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Desktop.Tests.Support;
 
@@ -25,8 +26,8 @@ internal static class BuiltRaftSave
             PlayerPrefs.SetInt(PrefKeys.Tut, 2);
             var host = new HeadlessHost();
             GameScenes.Register();
-            host.LoadScene(GameScenes.Splash);
-            if (!host.RunUntil(() => SceneManager.activeSceneBuildIndex == GameScenes.Game, 240))
+            host.LoadScene(SceneIds.Splash);
+            if (!host.RunUntil(() => SceneManager.activeSceneBuildIndex == SceneIds.Game, 240))
                 throw new InvalidOperationException("the game scene did not start");
             host.Step(3);
             RaftGenerator raft = RaftGenerator.Instance ?? throw new InvalidOperationException("no raft");

@@ -9,15 +9,18 @@ public class UIFactoryTests
         var root = new GameObject("ui");
         root.SetActive(false);
         Canvas canvas = UIFactory.Canvas("canvas", parent: root.transform);
-        ScrollRect list = UIFactory.ScrollView("list", canvas.transform, Vector2.Zero, new Vector2(600, 400), false, true, out RectTransform content);
+        RectTransform view = UIFactory.Box("list", canvas.transform, UIFactory.Centre, Vector2.Zero, new Vector2(600, 400));
+        ScrollRect list = UIFactory.ScrollView(view, false, true, out RectTransform content);
         var layout = content.gameObject.AddComponent<VerticalLayout>();
         layout.fitHeight = true;
         var clicked = new List<int>();
         for (int i = 0; i < 10; i++)
         {
             int n = i;
-            Button b = UIFactory.Button("b" + i, content, Vector2.Zero, new Vector2(0, 100), SpriteFactory.RoundedRect(32, 32, 8), Color.gray, "Item " + i);
-            b.onClick.AddListener(() => clicked.Add(n));
+            RectTransform rt = UIFactory.Box("b" + i, content.transform, UIFactory.Centre, Vector2.Zero, new Vector2(0, 100));
+            Image bg = UIFactory.Image(rt, SpriteFactory.RoundedRect(32, 32, 8), Color.gray);
+            UIFactory.Label(UIFactory.Fill("Label", rt.transform), "Item " + i, 36, Color.white);
+            UIFactory.Button(rt, bg, () => clicked.Add(n));
         }
         root.SetActive(true);
         host.Step();

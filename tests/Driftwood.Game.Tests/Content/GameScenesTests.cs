@@ -1,7 +1,9 @@
-using Driftwood.Game.Battle;
-using Driftwood.Game.Content;
 using Driftwood.Game.Flow;
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Progress;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Scenes;
+using Driftwood.Game.Shared;
 using Driftwood.Game.Tests.Flow;
 
 namespace Driftwood.Game.Tests.Content;
@@ -23,7 +25,7 @@ public sealed class GameScenesTests : IDisposable
         var host = new HeadlessHost();
         GameCore.Instance = null;
         GameScenes.Register();
-        host.LoadScene(GameScenes.Splash);
+        host.LoadScene(SceneIds.Splash);
         host.Step();
 
         Assert.NotNull(GameCore.Instance);
@@ -31,7 +33,7 @@ public sealed class GameScenesTests : IDisposable
         Assert.NotNull(EngineObject.FindObjectOfType<Camera>());
 
         host.RunFor(1.05f);
-        Assert.Equal(GameScenes.Game, SceneManager.activeSceneBuildIndex);
+        Assert.Equal(SceneIds.Game, SceneManager.activeSceneBuildIndex);
         host.Step();
 
         RaftGenerator raft = RaftGenerator.Instance!;
@@ -68,7 +70,7 @@ public sealed class GameScenesTests : IDisposable
         var host = new HeadlessHost();
         GameCore.Instance = null;
         GameScenes.Register();
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneIds.Game);
         host.Step(3);
         Assert.Null(GameCore.Instance);
         Assert.Equal(132, RaftGenerator.Instance!.towers.Count);

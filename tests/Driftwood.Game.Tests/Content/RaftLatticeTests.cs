@@ -1,5 +1,6 @@
 using Driftwood.Game.Content;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Scenes;
 using Driftwood.Game.Tests.Raft;
 
 namespace Driftwood.Game.Tests.Content;

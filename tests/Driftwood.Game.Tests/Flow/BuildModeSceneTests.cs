@@ -1,8 +1,9 @@
-using Driftwood.Game.Content;
-using Driftwood.Game.Flow;
 using Driftwood.Game.Merge;
 using Driftwood.Game.Presentation;
+using Driftwood.Game.Progress;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Scenes;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Flow;
 
@@ -48,7 +49,7 @@ public sealed class BuildModeSceneTests : IDisposable
         GameCore.Instance = null;
         PlayerPrefs.SetInt(PrefKeys.Tut, 2); // a returning player: no starter pieces, only what the keypad gives
         GameScenes.Register();
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneIds.Game);
         host.RunFor(3f); // the camera settles into its orbit
         RaftGenerator raft = RaftGenerator.Instance!;
         Assert.True(raft.BuildState);
@@ -87,7 +88,7 @@ public sealed class BuildModeSceneTests : IDisposable
         Assert.True(unitCell.filled);
         Assert.Equal(0, unitCell.UnitType);
         Assert.NotNull(unitCell.UnitObj);
-        Assert.Equal(3, AudioManager.Instance!.PlayCount(RaftGenerator.PlacedSfxID));
+        Assert.Equal(3, AudioManager.Instance!.PlayCount(SoundIds.Placed));
 
         // Removal hands the block and the unit on it back to the inventory.
         tabs.Remove();
@@ -99,6 +100,6 @@ public sealed class BuildModeSceneTests : IDisposable
         Assert.Equal(1, raft.blockSets[0].BlockCount);
         Assert.Equal(1, raft.unitSets[0].Count);
         Assert.Null(unitCell.UnitObj);
-        Assert.Equal(1, AudioManager.Instance.PlayCount(RaftGenerator.RemovedSfxID));
+        Assert.Equal(1, AudioManager.Instance.PlayCount(SoundIds.Removed));
     }
 }

@@ -11,7 +11,6 @@ public sealed class CameraHandlerTests
 
     public CameraHandlerTests()
     {
-        CameraHandler.PointerOverUI = null;
         var root = new GameObject("Rig");
         root.SetActive(false);
         var target = new GameObject("Target", root.transform);
@@ -169,6 +168,17 @@ public sealed class CameraHandlerTests
         Assert.Equal(40f, rig.CurrentDist);
     }
 
+    // An interface element over the left half of the screen.
+    private void AddPanel()
+    {
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var ui = new GameObject("UI");
+        ui.AddComponent<Canvas>();
+        RectTransform rt = UIFactory.Rect("Panel", ui.transform, Vector2.Zero, new Vector2(0.5f, 1f), UIFactory.Centre, Vector2.Zero, Vector2.Zero);
+        UIFactory.Image(rt, null, Color.white);
+        host.Step();
+    }
+
     [Fact]
     public void NoInputWhileInactiveOrOverTheInterface()
     {
@@ -176,13 +186,31 @@ public sealed class CameraHandlerTests
         host.Drag(new Vector2(640f, 300f), new Vector2(704f, 300f));
         Assert.Equal(100f, rig.AngleH);
         rig.Active = true;
-        CameraHandler.PointerOverUI = () => true;
-        host.Drag(new Vector2(640f, 300f), new Vector2(704f, 300f));
+        AddPanel();
+        host.Drag(new Vector2(200f, 300f), new Vector2(264f, 300f));
         host.Scroll(1f);
         host.Step();
-        CameraHandler.PointerOverUI = null;
         Assert.Equal(100f, rig.AngleH);
         Assert.Equal(40f, rig.CurrentDist);
+    }
+
+    [Fact]
+    public void APressThatStartsOnTheInterfaceNeverTurnsTheCamera()
+    {
+        AddPanel();
+        // An earlier drag over the sea leaves its pan origin behind.
+        host.Drag(new Vector2(900f, 300f), new Vector2(964f, 300f));
+        float after = rig.AngleH;
+        Assert.NotEqual(100f, after);
+
+        // A piece pulled out of the panel over the sea: the camera stays put all the way.
+        host.Drag(new Vector2(200f, 300f), new Vector2(1100f, 500f), steps: 12);
+        Assert.Equal(after, rig.AngleH);
+        Assert.Equal(60f, rig.AngleV);
+
+        // The next press over the sea turns it again, from where that press began.
+        host.Drag(new Vector2(900f, 300f), new Vector2(964f, 300f));
+        Assert.Equal(after + (after - 100f), rig.AngleH, 3);
     }
 
     [Theory]

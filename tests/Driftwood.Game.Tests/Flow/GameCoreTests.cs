@@ -1,4 +1,6 @@
 using Driftwood.Game.Flow;
+using Driftwood.Game.Progress;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Flow;
 

@@ -1,5 +1,7 @@
-using Driftwood.Game.Flow;
+using Driftwood.Game.Content;
+using Driftwood.Game.Interface;
 using Driftwood.Game.Presentation;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Flow;
 
@@ -33,7 +35,7 @@ public class HudWidgetTests
         Assert.True(box.gameObject.activeSelf); // 1.0 s into the second message's 1.2
         host.RunFor(0.3f);
         Assert.False(box.gameObject.activeSelf);
-        Assert.Equal(2, audio.PlayCount(ErrorPopUp.MessageSfxID));
+        Assert.Equal(2, audio.PlayCount(SoundIds.Message));
     }
 
     [Fact]

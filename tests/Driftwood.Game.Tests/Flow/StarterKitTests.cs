@@ -1,7 +1,8 @@
 using Driftwood.Game.Content;
-using Driftwood.Game.Flow;
 using Driftwood.Game.Merge;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Scenes;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Flow;
 
@@ -12,11 +13,10 @@ public sealed class StarterKitTests : IDisposable
     public void Dispose()
     {
         SceneManager.ClearRegistrations();
-        GameCore.Instance = null;
         data.Dispose();
     }
 
-    private static int Held(int set)
+    private static int Held(PieceSet set)
     {
         int n = 0;
         foreach (Item item in EngineObject.FindObjectsOfType<Item>(includeInactive: true))
@@ -29,8 +29,8 @@ public sealed class StarterKitTests : IDisposable
     {
         var host = new HeadlessHost();
         GameScenes.Register();
-        host.LoadScene(GameScenes.Splash);
-        Assert.True(host.RunUntil(() => SceneManager.activeSceneBuildIndex == GameScenes.Game, 120));
+        host.LoadScene(SceneIds.Splash);
+        Assert.True(host.RunUntil(() => SceneManager.activeSceneBuildIndex == SceneIds.Game, 120));
         host.Step(3);
         return host;
     }
@@ -39,7 +39,9 @@ public sealed class StarterKitTests : IDisposable
     public void AFirstRunGetsTheKitOnceAndLaterStartsReadTheSave()
     {
         HeadlessHost host = Start();
-        foreach ((int set, _, int count) in StarterKit.Pieces) Assert.Equal(count, Held(set));
+        StarterPiece[] kit = GameTables.Load().starter;
+        Assert.NotEmpty(kit);
+        foreach ((PieceSet set, _, int count) in kit) Assert.Equal(count, Held(set));
         Assert.NotEqual(0, PlayerPrefs.GetInt(PrefKeys.Tut, PrefKeys.TutDefault));
 
         // Build one deck from the kit, then start again: the kit is not handed out twice and the raft comes back.
@@ -50,7 +52,7 @@ public sealed class StarterKitTests : IDisposable
         EngineObject.FindObjectOfType<SaveDataManager>()!.SaveJsonData();
 
         host = Start();
-        foreach ((int set, _, int count) in StarterKit.Pieces) Assert.Equal(count, Held(set));
+        foreach ((PieceSet set, _, int count) in kit) Assert.Equal(count, Held(set));
         Assert.True(((IBlock)RaftGenerator.Instance!.foundations[0].Front!).filled);
     }
 }

@@ -1,5 +1,5 @@
-using Driftwood.Game.Flow;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 using Driftwood.Game.Tests.Raft;
 
 namespace Driftwood.Game.Tests.Merge;
@@ -36,8 +36,8 @@ public class DamagedSaveTests
         Assert.Equal(damaged, File.ReadAllText(folder.File(Main + FileManager.AsideSuffix + "1")));
         Assert.False(File.Exists(folder.File(Main)));
         Assert.Equal(new[] { 3, 2, 1 }, s.mc.lockLevel);
-        Assert.Equal(new[] { 4, 1, -1 }, s.Levels(0)[..3]);
-        Assert.Equal(1, s.Items(2, 2));
+        Assert.Equal(new[] { 4, 1, -1 }, s.Levels(PieceSet.Foundation)[..3]);
+        Assert.Equal(1, s.Items(PieceSet.Unit, 2));
         Assert.True(s.raft.Loaded);
         Assert.Contains(log.errors, e => e.Contains(Main + FileManager.AsideSuffix + "1", StringComparison.Ordinal));
 
@@ -56,10 +56,10 @@ public class DamagedSaveTests
         using var s = Start(folder, "not json", "{ \"lockLevel\": 7 }");
 
         Assert.True(s.raft.Loaded);
-        Assert.All(s.Levels(0), l => Assert.Equal(-1, l));
+        Assert.All(s.Levels(PieceSet.Foundation), l => Assert.Equal(-1, l));
         Assert.Equal(new[] { 1, 1, 0 }, s.mc.lockLevel);
         Assert.Equal(2, log.errors.Count);
-        s.Place(1, 3);
+        s.Place(PieceSet.Block, 3);
         s.saves.SaveJsonData();
 
         Assert.Equal("not json", File.ReadAllText(folder.File(Main + FileManager.AsideSuffix + "1")));
@@ -74,6 +74,6 @@ public class DamagedSaveTests
         using var s = Start(folder, null, Good);
 
         Assert.Equal(new[] { 3, 2, 1 }, s.mc.lockLevel);
-        Assert.Equal(new[] { 4, 1 }, s.Levels(0)[..2]);
+        Assert.Equal(new[] { 4, 1 }, s.Levels(PieceSet.Foundation)[..2]);
     }
 }

@@ -1,5 +1,6 @@
 using Driftwood.Game.Merge;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Merge;
 
@@ -9,25 +10,25 @@ public class GridTests
     public void Showing_a_grid_closes_its_items_up_in_order_and_keeps_four_rows_of_slots()
     {
         using var s = new InventoryScene();
-        MergeSlotSets grid = s.Grid(1);
+        MergeSlotSets grid = s.Grid(PieceSet.Block);
         // Thirty slots (two beyond the authored four rows), then all of them emptied again.
-        for (int i = 0; i < 30; i++) s.mc.PlaceItem(1, 0);
+        for (int i = 0; i < 30; i++) s.mc.PlaceItem(PieceSet.Block, 0);
         for (int i = 0; i < 30; i++) s.mc.UsePiece(BuildType.Block, 0, -1);
         s.host.Step();
         Assert.Equal(30, grid.slots.Count);
-        s.mc.AddItemToSlot(grid.slots[1], 1, 2);
-        s.mc.AddItemToSlot(grid.slots[4], 1, 0);
-        s.mc.AddItemToSlot(grid.slots[9], 1, 3);
-        (int, int, int, int) before = (s.Counter(1, 0), s.Counter(1, 2), s.Counter(1, 3), s.Items(1, 0));
+        s.mc.AddItemToSlot(grid.slots[1], PieceSet.Block, 2);
+        s.mc.AddItemToSlot(grid.slots[4], PieceSet.Block, 0);
+        s.mc.AddItemToSlot(grid.slots[9], PieceSet.Block, 3);
+        (int, int, int, int) before = (s.Counter(PieceSet.Block, 0), s.Counter(PieceSet.Block, 2), s.Counter(PieceSet.Block, 3), s.Items(PieceSet.Block, 0));
 
         s.ShowTab(1);
         s.host.RunFor(0.2f);
 
         Assert.Equal(28, grid.slots.Count);
         Assert.Equal(28, grid.GetContentCount());
-        Assert.Equal(new[] { 2, 0, 3, -1 }, s.Levels(1)[..4]);
-        Assert.All(s.Levels(1)[3..], l => Assert.Equal(-1, l));
-        Assert.Equal(before, (s.Counter(1, 0), s.Counter(1, 2), s.Counter(1, 3), s.Items(1, 0)));
+        Assert.Equal(new[] { 2, 0, 3, -1 }, s.Levels(PieceSet.Block)[..4]);
+        Assert.All(s.Levels(PieceSet.Block)[3..], l => Assert.Equal(-1, l));
+        Assert.Equal(before, (s.Counter(PieceSet.Block, 0), s.Counter(PieceSet.Block, 2), s.Counter(PieceSet.Block, 3), s.Items(PieceSet.Block, 0)));
         Assert.Equal(4 * MergeSlotSets.RowHeight, grid.ContentBox!.sizeDelta.Y);
     }
 
@@ -39,11 +40,11 @@ public class GridTests
     public void Content_height_grows_by_a_row_for_every_seven_slots(int children, float height)
     {
         using var s = new InventoryScene();
-        MergeSlotSets grid = s.Grid(2);
+        MergeSlotSets grid = s.Grid(PieceSet.Unit);
         for (int i = grid.slots.Count - 1; i >= children; i--) grid.slots[i].Remove();
-        for (int i = grid.slots.Count; i < children; i++) s.mc.PlaceItem(2, -1);
+        for (int i = grid.slots.Count; i < children; i++) s.mc.PlaceItem(PieceSet.Unit, -1);
         s.host.Step();
-        while (grid.GetContentCount() < children) s.mc.PlaceItem(2, 0);
+        while (grid.GetContentCount() < children) s.mc.PlaceItem(PieceSet.Unit, 0);
 
         grid.UpdateContentBox();
 
@@ -55,20 +56,20 @@ public class GridTests
     public void PlaceItem_without_a_level_only_makes_room()
     {
         using var s = new InventoryScene();
-        MergeSlotSets grid = s.Grid(1);
-        s.mc.PlaceItem(1, -1);
+        MergeSlotSets grid = s.Grid(PieceSet.Block);
+        s.mc.PlaceItem(PieceSet.Block, -1);
         Assert.Equal(28, grid.slots.Count);
-        Assert.All(s.Levels(1), l => Assert.Equal(-1, l));
+        Assert.All(s.Levels(PieceSet.Block), l => Assert.Equal(-1, l));
 
-        for (int i = 0; i < 28; i++) s.mc.PlaceItem(1, 0);
+        for (int i = 0; i < 28; i++) s.mc.PlaceItem(PieceSet.Block, 0);
         Assert.Equal(4 * MergeSlotSets.RowHeight, grid.ContentBox!.sizeDelta.Y);
-        s.mc.PlaceItem(1, -1);
+        s.mc.PlaceItem(PieceSet.Block, -1);
 
         Assert.Equal(29, grid.slots.Count);
         Assert.Equal(29, grid.GetContentCount());
         Assert.Equal(SlotState.Empty, grid.slots[28].state);
         Assert.Same(grid, grid.slots[28].slotSet);
         Assert.Equal(5 * MergeSlotSets.RowHeight, grid.ContentBox.sizeDelta.Y);
-        Assert.Equal(28, s.Counter(1, 0));
+        Assert.Equal(28, s.Counter(PieceSet.Block, 0));
     }
 }

@@ -1,7 +1,8 @@
-using Driftwood.Game.Content;
-using Driftwood.Game.Flow;
 using Driftwood.Game.Merge;
+using Driftwood.Game.Progress;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Scenes;
+using Driftwood.Game.Shared;
 using Driftwood.Game.Tests.Raft;
 
 namespace Driftwood.Game.Tests.Merge;
@@ -23,9 +24,9 @@ public sealed class InventoryEndToEndTests : IDisposable
         var host = new HeadlessHost();
         GameCore.Instance = null;
         GameScenes.Register();
-        host.LoadScene(GameScenes.Splash);
+        host.LoadScene(SceneIds.Splash);
         host.Step();
-        Assert.True(host.RunUntil(() => SceneManager.activeSceneBuildIndex == GameScenes.Game && RaftGenerator.Instance.IsAlive(), 120));
+        Assert.True(host.RunUntil(() => SceneManager.activeSceneBuildIndex == SceneIds.Game && RaftGenerator.Instance.IsAlive(), 120));
         host.Step(2);
         return host;
     }

@@ -1,22 +1,23 @@
-using Driftwood.Game.Content;
-using Driftwood.Game.Content.Merge;
-using Driftwood.Game.Flow;
+using Driftwood.Game.Interface;
 using Driftwood.Game.Merge;
+using Driftwood.Game.Progress;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Scenes;
+using Driftwood.Game.Shared;
 using Driftwood.Game.Tests.Raft;
 
 namespace Driftwood.Game.Tests.Merge;
 
 /// <summary>
-/// A game scene reduced to what the inventory needs: a raft generator (optionally with the authored lattice), the
-/// interface canvas with the real build panel, an event system, and optionally the save file manager and GameCore.
+/// The game scene's own steps up to the inventory: controllers, the interface with the real build panel, a raft with
+/// plain pieces (optionally with the authored lattice) and its save file, and optionally GameCore.
 /// Input is aimed at the panel's own elements.
 /// </summary>
 internal sealed class InventoryScene : IDisposable
 {
     public readonly TempDataFolder data;
     public readonly HeadlessHost host;
-    public readonly GameObject root;
+    public readonly GameScene scene;
     public readonly RaftGenerator raft;
     public readonly BuildPanel panel;
     public readonly SaveDataManager saves;
@@ -29,38 +30,22 @@ internal sealed class InventoryScene : IDisposable
         data = folder ?? new TempDataFolder();
         host = new HeadlessHost(frameTime, 1280, 720);
         Resources.Clear();
-        GameCore.Instance = null;
-        RaftGenerator.Instance = null;
-        MergeController.Instance = null;
-        UIManager.Instance = null;
         if (gameCore)
         {
             // The start scene's object without its scene change: this scene stands in for the game scene.
             new GameObject("GameCore").AddComponent<GameCore>().CancelInvoke();
         }
-        root = new GameObject("Scene");
-        root.SetActive(false);
-
-        var raftObject = new GameObject("Raft", root.transform);
-        raft = raftObject.AddComponent<RaftGenerator>();
-        raft.layer = RaftLatticeBuilder.CellMask;
-        raft.blockSets = new BlockSets[5];
-        for (int i = 0; i < raft.blockSets.Length; i++) raft.blockSets[i] = new BlockSets { name = PieceCatalogue.MaterialNames[i], Health = 50 + 25 * i };
-        raft.unitSets = new UnitSet[5];
-        for (int i = 0; i < raft.unitSets.Length; i++) raft.unitSets[i] = new UnitSet { name = PieceCatalogue.UnitNames[i], Health = 40 + 20 * i };
-        if (lattice) this.lattice = RaftLatticeBuilder.Build(raftObject.transform);
-        saves = new GameObject("Saves", root.transform).AddComponent<SaveDataManager>();
-        raft.saveDataManager = saves;
-
-        var ui = new GameObject("UI", root.transform);
-        ui.AddComponent<Canvas>();
-        ui.AddComponent<UIManager>();
-        new GameObject("EventSystem", root.transform).AddComponent<EventSystem>();
-        var art = new PanelArt();
-        GameResources resources = MergeContent.Install(raft.blockSets, raft.unitSets, art);
-        panel = BuildPanelBuilder.Build(ui.transform, resources, art);
+        scene = GameSceneBuilder.Begin(look: false);
+        GameSceneBuilder.AddControllers(scene);
+        GameSceneBuilder.AddInterface(scene);
+        GameSceneBuilder.AddRaft(scene, lattice);
+        GameSceneBuilder.AddInventory(scene);
+        raft = scene.Raft;
+        this.lattice = scene.lattice;
+        saves = raft.saveDataManager!;
+        panel = scene.panel!;
         beforeStart?.Invoke(this);
-        root.SetActive(true);
+        GameSceneBuilder.Activate(scene);
         beforeLoad?.Invoke(this); // created, not yet started: the save file has not been read
         host.Step();
     }
@@ -69,14 +54,14 @@ internal sealed class InventoryScene : IDisposable
 
     public ErrorPopUp popup => mc.MaxMergeError!;
 
-    public MergeSlotSets Grid(int set) => panel.Grid(set);
+    public MergeSlotSets Grid(PieceSet set) => panel.Grid((int)set);
 
-    public Slot SlotAt(int set, int index) => Grid(set).slots[index];
+    public Slot SlotAt(PieceSet set, int index) => Grid(set).slots[index];
 
-    public Item ItemAt(int set, int index) => SlotAt(set, index).currentItem ?? throw new InvalidOperationException($"slot {index} of set {set} is empty");
+    public Item ItemAt(PieceSet set, int index) => SlotAt(set, index).currentItem ?? throw new InvalidOperationException($"slot {index} of set {set} is empty");
 
     /// <summary>Levels per slot of a set, -1 for an empty slot.</summary>
-    public int[] Levels(int set)
+    public int[] Levels(PieceSet set)
     {
         List<Slot> slots = Grid(set).slots;
         var result = new int[slots.Count];
@@ -85,14 +70,14 @@ internal sealed class InventoryScene : IDisposable
     }
 
     /// <summary>Items of (set, level) in the inventory.</summary>
-    public int Items(int set, int level)
+    public int Items(PieceSet set, int level)
     {
         int n = 0;
         foreach (int l in Levels(set)) if (l == level) n++;
         return n;
     }
 
-    public int Counter(int set, int level) => PieceCounters.Get(set, level);
+    public int Counter(PieceSet set, int level) => PieceCounters.Get(set, level);
 
     /// <summary>The <paramref name="n"/>th cell of class <typeparamref name="T"/> that touches a base triangle (so it stays connected).</summary>
     public T NextToBase<T>(int n = 0) where T : class, IBlock
@@ -112,7 +97,7 @@ internal sealed class InventoryScene : IDisposable
     }
 
     /// <summary>Removes slots from the end of a grid until it has <paramref name="count"/>.</summary>
-    public void TrimSlots(int set, int count)
+    public void TrimSlots(PieceSet set, int count)
     {
         List<Slot> slots = Grid(set).slots;
         while (slots.Count > count) slots[^1].Remove();
@@ -120,7 +105,7 @@ internal sealed class InventoryScene : IDisposable
     }
 
     /// <summary>Adds pieces through the controller and lets the frame run.</summary>
-    public void Place(int set, params int[] levels)
+    public void Place(PieceSet set, params int[] levels)
     {
         foreach (int level in levels) mc.PlaceItem(set, level);
         host.Step();

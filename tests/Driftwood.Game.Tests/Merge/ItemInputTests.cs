@@ -1,6 +1,7 @@
-using Driftwood.Game.Flow;
+using Driftwood.Game.Interface;
 using Driftwood.Game.Merge;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Merge;
 
@@ -8,13 +9,13 @@ namespace Driftwood.Game.Tests.Merge;
 public class ItemInputTests
 {
     [Theory]
-    [InlineData(0, 3, BuildType.Foundation, 3, -1)]
-    [InlineData(1, 3, BuildType.Block, 3, -1)]
-    [InlineData(2, 3, BuildType.Block, 3, 3)]
-    public void A_tap_selects_the_piece_and_writes_the_build_selection(int set, int level, BuildType type, int mat, int unit)
+    [InlineData(PieceSet.Foundation, 3, BuildType.Foundation, 3, -1)]
+    [InlineData(PieceSet.Block, 3, BuildType.Block, 3, -1)]
+    [InlineData(PieceSet.Unit, 3, BuildType.Block, 3, 3)]
+    public void A_tap_selects_the_piece_and_writes_the_build_selection(PieceSet set, int level, BuildType type, int mat, int unit)
     {
         using var s = new InventoryScene();
-        s.ShowTab(set);
+        s.ShowTab((int)set);
         s.Place(set, 0, level);
 
         s.Tap(s.ItemAt(set, 1));
@@ -29,18 +30,18 @@ public class ItemInputTests
     public void A_drag_moves_the_item_to_an_empty_slot_and_never_selects()
     {
         using var s = new InventoryScene();
-        s.Place(0, 1);
-        Item item = s.ItemAt(0, 0);
+        s.Place(PieceSet.Foundation, 1);
+        Item item = s.ItemAt(PieceSet.Foundation, 0);
 
-        s.Drag(item, s.SlotAt(0, 5));
+        s.Drag(item, s.SlotAt(PieceSet.Foundation, 5));
 
-        Assert.Equal(new[] { -1, -1, -1, -1, -1, 1 }, s.Levels(0)[..6]);
-        Assert.Same(item, s.SlotAt(0, 5).currentItem);
-        Assert.Same(s.SlotAt(0, 5).transform, item.transform.parent);
-        Assert.Equal(SlotState.Empty, s.SlotAt(0, 0).state);
+        Assert.Equal(new[] { -1, -1, -1, -1, -1, 1 }, s.Levels(PieceSet.Foundation)[..6]);
+        Assert.Same(item, s.SlotAt(PieceSet.Foundation, 5).currentItem);
+        Assert.Same(s.SlotAt(PieceSet.Foundation, 5).transform, item.transform.parent);
+        Assert.Equal(SlotState.Empty, s.SlotAt(PieceSet.Foundation, 0).state);
         Assert.Null(s.mc.currentSlot);
         Assert.Equal(BuildType.Base, s.raft.buildType);
-        Assert.Equal(1, s.Counter(0, 1));
+        Assert.Equal(1, s.Counter(PieceSet.Foundation, 1));
     }
 
     [Fact]
@@ -48,15 +49,15 @@ public class ItemInputTests
     {
         using var s = new InventoryScene();
         s.ShowTab(1);
-        s.Place(1, 2);
-        s.Tap(s.ItemAt(1, 0));
+        s.Place(PieceSet.Block, 2);
+        s.Tap(s.ItemAt(PieceSet.Block, 0));
         Assert.Equal(BuildType.Block, s.raft.buildType);
 
-        s.Drag(s.ItemAt(1, 0), s.SlotAt(1, 3));
+        s.Drag(s.ItemAt(PieceSet.Block, 0), s.SlotAt(PieceSet.Block, 3));
 
         Assert.Null(s.mc.currentSlot);
         Assert.Equal((BuildType.Base, true, 0, -1), s.Selection);
-        Assert.Same(s.mc.SlotSprite[0], s.SlotAt(1, 0).image!.sprite);
+        Assert.Same(s.mc.SlotSprite[0], s.SlotAt(PieceSet.Block, 0).image!.sprite);
     }
 
     [Theory]
@@ -66,24 +67,24 @@ public class ItemInputTests
     public void An_item_dropped_where_it_cannot_go_returns_home_with_the_counters_unchanged(string where)
     {
         using var s = new InventoryScene();
-        s.Place(0, 1, 2);
-        Item item = s.ItemAt(0, 0);
+        s.Place(PieceSet.Foundation, 1, 2);
+        Item item = s.ItemAt(PieceSet.Foundation, 0);
         Component target = where switch
         {
             "outside" => s.raft, // no interface element: the sea
-            "own slot" => s.SlotAt(0, 0),
-            _ => s.SlotAt(0, 1),
+            "own slot" => s.SlotAt(PieceSet.Foundation, 0),
+            _ => s.SlotAt(PieceSet.Foundation, 1),
         };
         if (where == "outside") s.host.Drag(item.ScreenCenter(), new Vector2(640f, 700f));
         else s.Drag(item, target);
 
-        Assert.Equal(new[] { 1, 2 }, s.Levels(0)[..2]);
-        Assert.Same(item, s.SlotAt(0, 0).currentItem);
-        Assert.Equal(SlotState.Full, s.SlotAt(0, 0).state);
+        Assert.Equal(new[] { 1, 2 }, s.Levels(PieceSet.Foundation)[..2]);
+        Assert.Same(item, s.SlotAt(PieceSet.Foundation, 0).currentItem);
+        Assert.Equal(SlotState.Full, s.SlotAt(PieceSet.Foundation, 0).state);
         Assert.Equal(Vector2.Zero, item.GetComponent<RectTransform>()!.anchoredPosition);
         Assert.Equal(1f, item.GetComponent<CanvasGroup>()!.alpha);
         Assert.True(item.GetComponent<CanvasGroup>()!.blocksRaycasts);
-        Assert.Equal((1, 1), (s.Counter(0, 1), s.Counter(0, 2)));
+        Assert.Equal((1, 1), (s.Counter(PieceSet.Foundation, 1), s.Counter(PieceSet.Foundation, 2)));
     }
 
     [Theory]
@@ -96,26 +97,26 @@ public class ItemInputTests
         using var s = new InventoryScene();
         s.ShowTab(1);
         s.mc.lockLevel[1] = limit;
-        s.Place(1, level, level);
-        Item dragged = s.ItemAt(1, 0), kept = s.ItemAt(1, 1);
+        s.Place(PieceSet.Block, level, level);
+        Item dragged = s.ItemAt(PieceSet.Block, 0), kept = s.ItemAt(PieceSet.Block, 1);
 
-        s.Drag(dragged, s.SlotAt(1, 1));
+        s.Drag(dragged, s.SlotAt(PieceSet.Block, 1));
 
         if (merges)
         {
-            Assert.Equal(new[] { -1, level + 1 }, s.Levels(1)[..2]);
-            Assert.Same(kept, s.SlotAt(1, 1).currentItem);
+            Assert.Equal(new[] { -1, level + 1 }, s.Levels(PieceSet.Block)[..2]);
+            Assert.Same(kept, s.SlotAt(PieceSet.Block, 1).currentItem);
             Assert.False(dragged.IsAlive());
-            Assert.Equal(SlotState.Empty, s.SlotAt(1, 0).state);
-            Assert.Equal((0, 1), (s.Counter(1, level), s.Counter(1, level + 1)));
+            Assert.Equal(SlotState.Empty, s.SlotAt(PieceSet.Block, 0).state);
+            Assert.Equal((0, 1), (s.Counter(PieceSet.Block, level), s.Counter(PieceSet.Block, level + 1)));
             Assert.Equal(level + 1 == limit, kept.Max!.activeSelf);
             Assert.False(s.popup.gameObject.activeSelf);
         }
         else
         {
-            Assert.Equal(new[] { level, level }, s.Levels(1)[..2]);
-            Assert.Same(dragged, s.SlotAt(1, 0).currentItem);
-            Assert.Equal(2, s.Counter(1, level));
+            Assert.Equal(new[] { level, level }, s.Levels(PieceSet.Block)[..2]);
+            Assert.Same(dragged, s.SlotAt(PieceSet.Block, 0).currentItem);
+            Assert.Equal(2, s.Counter(PieceSet.Block, level));
             Assert.True(s.popup.gameObject.activeSelf);
             Assert.Equal("Max Merge Level", s.popup.lastMessage);
             s.host.RunFor(ErrorPopUp.ShowSeconds + 0.1f);
@@ -129,28 +130,28 @@ public class ItemInputTests
         using var s = new InventoryScene();
         s.ShowTab(2);
         s.mc.lockLevel[2] = 3;
-        s.Place(2, 1, 1);
-        s.Tap(s.ItemAt(2, 1));
+        s.Place(PieceSet.Unit, 1, 1);
+        s.Tap(s.ItemAt(PieceSet.Unit, 1));
 
-        s.Drag(s.ItemAt(2, 0), s.SlotAt(2, 1));
+        s.Drag(s.ItemAt(PieceSet.Unit, 0), s.SlotAt(PieceSet.Unit, 1));
 
-        Assert.Same(s.SlotAt(2, 1), s.mc.currentSlot);
+        Assert.Same(s.SlotAt(PieceSet.Unit, 1), s.mc.currentSlot);
         Assert.Equal((BuildType.Block, true, 2, 2), s.Selection);
-        Assert.Equal(2, s.ItemAt(2, 1).id);
+        Assert.Equal(2, s.ItemAt(PieceSet.Unit, 1).id);
     }
 
     [Fact]
     public void The_slot_a_merge_emptied_takes_the_next_piece_and_is_saved_as_empty()
     {
         using var s = new InventoryScene();
-        s.Place(0, 0, 0, 1);
-        s.Drag(s.ItemAt(0, 0), s.SlotAt(0, 1));
+        s.Place(PieceSet.Foundation, 0, 0, 1);
+        s.Drag(s.ItemAt(PieceSet.Foundation, 0), s.SlotAt(PieceSet.Foundation, 1));
         var record = new SaveData();
         SaveDataManager.Fill(record, s.mc, s.raft);
         Assert.Equal(new[] { -1, 1, 1 }, record.F_MergeSlotSet.GetRange(0, 3));
 
-        s.Place(0, 4);
+        s.Place(PieceSet.Foundation, 4);
 
-        Assert.Equal(new[] { 4, 1, 1 }, s.Levels(0)[..3]);
+        Assert.Equal(new[] { 4, 1, 1 }, s.Levels(PieceSet.Foundation)[..3]);
     }
 }

@@ -1,4 +1,6 @@
+using Driftwood.Game.Interface;
 using Driftwood.Game.Merge;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Merge;
 
@@ -14,8 +16,8 @@ public class LayoutTests
 
         Assert.Equal(new[] { false, true, false, false, false }, Array.ConvertAll(layout.Sets, p => p!.activeSelf));
         Assert.Equal(new[] { false, true, false, false, false }, Array.ConvertAll(layout.Covers, c => c!.activeSelf));
-        Assert.True(s.Grid(1).isActiveAndEnabled);
-        Assert.False(s.Grid(0).isActiveAndEnabled);
+        Assert.True(s.Grid(PieceSet.Block).isActiveAndEnabled);
+        Assert.False(s.Grid(PieceSet.Foundation).isActiveAndEnabled);
     }
 
     [Fact]
@@ -37,7 +39,7 @@ public class LayoutTests
 
         float span = UIBuildLayoutManager.MinTop - UIBuildLayoutManager.MaxTop;
         Assert.Equal(new[] { 0.3f, 0.6f, 0.9f, 1f, 1f }, tops.ConvertAll(y => MathF.Round((y - UIBuildLayoutManager.MaxTop) / span, 3)));
-        for (int set = 0; set < 3; set++) Assert.Equal(UIBuildLayoutManager.MinGridHeight, s.Grid(set).GetScrolltHeight(), 3);
+        for (int set = 0; set < 3; set++) Assert.Equal(UIBuildLayoutManager.MinGridHeight, s.Grid(PieceSets.At(set)).GetScrolltHeight(), 3);
     }
 
     [Fact]
@@ -56,7 +58,7 @@ public class LayoutTests
 
         s.host.Step(5);
         Assert.Equal(UIBuildLayoutManager.MaxTop, rect.anchoredPosition.Y);
-        Assert.Equal(UIBuildLayoutManager.MaxGridHeight, s.Grid(0).GetScrolltHeight(), 3);
+        Assert.Equal(UIBuildLayoutManager.MaxGridHeight, s.Grid(PieceSet.Foundation).GetScrolltHeight(), 3);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Driftwood.Game.Merge;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Merge;
 
@@ -15,7 +16,7 @@ internal sealed class MergeProbe
     public MergeController controller { get; }
 
     /// <summary>Every PlaceItem call in order: item set and level.</summary>
-    public List<(int Type, int Rank)> placed { get; } = new();
+    public List<(PieceSet Type, int Rank)> placed { get; } = new();
 
     public int usedCount { get; private set; }
 }

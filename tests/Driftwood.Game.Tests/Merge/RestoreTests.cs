@@ -1,4 +1,5 @@
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Merge;
 
@@ -34,7 +35,7 @@ public class RestoreTests
         Assert.Equal(3, floor.buildMat);
         Assert.Equal(2, block.curUnitType());
         Assert.False(top.isFilled());
-        Assert.Equal((1, 1, 0), (s.Counter(0, 3), s.Counter(2, 2), s.Counter(0, 4)));
+        Assert.Equal((1, 1, 0), (s.Counter(PieceSet.Foundation, 3), s.Counter(PieceSet.Unit, 2), s.Counter(PieceSet.Foundation, 4)));
         Assert.Equal(2, records.Count); // the unknown name and the second record for the floor stay unused
         Assert.True(s.raft.RefreshStruct);
     }
@@ -48,8 +49,8 @@ public class RestoreTests
         s.raft.LoadRaft(new List<BlockData> { Record(top, BuildType.Block, 1, 1), Record(block, BuildType.Foundation, 0, -1) });
 
         Assert.False(top.isFilled() || block.isFilled());
-        Assert.Equal((1, 1), (s.Items(2, 1), s.Counter(2, 1)));
-        Assert.Equal((1, 1), (s.Items(0, 0), s.Counter(0, 0)));
+        Assert.Equal((1, 1), (s.Items(PieceSet.Unit, 1), s.Counter(PieceSet.Unit, 1)));
+        Assert.Equal((1, 1), (s.Items(PieceSet.Foundation, 0), s.Counter(PieceSet.Foundation, 0)));
     }
 
     [Fact]
@@ -64,17 +65,17 @@ public class RestoreTests
         s.raft.DisplayMode(new List<BlockData>(structure));
         s.host.Step();
         Assert.True(floor.isFilled() && block.isFilled());
-        Assert.Equal((1, 1), (s.Items(0, 1), s.Items(2, 0)));
+        Assert.Equal((1, 1), (s.Items(PieceSet.Foundation, 1), s.Items(PieceSet.Unit, 0)));
 
         s.raft.LoadPresetRaft(new List<BlockData> { Record(floor, BuildType.Foundation, 1, -1) }, false);
         Assert.True(floor.isFilled());
         Assert.False(block.isFilled());
-        Assert.Equal((1, 1), (s.Items(0, 1), s.Items(2, 0)));
+        Assert.Equal((1, 1), (s.Items(PieceSet.Foundation, 1), s.Items(PieceSet.Unit, 0)));
 
         s.raft.LoadPresetRaft(new List<BlockData>(structure), true);
         s.host.Step();
         Assert.True(floor.isFilled() && block.isFilled());
-        Assert.Equal((0, 0), (s.Items(0, 1), s.Items(2, 0)));
-        Assert.Equal((0, 0), (s.Counter(0, 1), s.Counter(2, 0)));
+        Assert.Equal((0, 0), (s.Items(PieceSet.Foundation, 1), s.Items(PieceSet.Unit, 0)));
+        Assert.Equal((0, 0), (s.Counter(PieceSet.Foundation, 1), s.Counter(PieceSet.Unit, 0)));
     }
 }

@@ -1,6 +1,5 @@
-using Driftwood.Game.Flow;
-using Driftwood.Game.Merge;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 using Driftwood.Game.Tests.Raft;
 
 namespace Driftwood.Game.Tests.Merge;
@@ -12,12 +11,12 @@ public class SaveFileTests
     /// <summary>Foundation slots [2, empty, 0], no block slots, unit slots [1], limits (2, 1, 0), one floor of material 0.</summary>
     private static string FirstExample(InventoryScene s)
     {
-        s.TrimSlots(0, 3);
-        s.TrimSlots(1, 0);
-        s.TrimSlots(2, 1);
-        s.mc.AddItemToSlot(s.SlotAt(0, 0), 0, 2);
-        s.mc.AddItemToSlot(s.SlotAt(0, 2), 0, 0);
-        s.mc.AddItemToSlot(s.SlotAt(2, 0), 2, 1);
+        s.TrimSlots(PieceSet.Foundation, 3);
+        s.TrimSlots(PieceSet.Block, 0);
+        s.TrimSlots(PieceSet.Unit, 1);
+        s.mc.AddItemToSlot(s.SlotAt(PieceSet.Foundation, 0), PieceSet.Foundation, 2);
+        s.mc.AddItemToSlot(s.SlotAt(PieceSet.Foundation, 2), PieceSet.Foundation, 0);
+        s.mc.AddItemToSlot(s.SlotAt(PieceSet.Unit, 0), PieceSet.Unit, 1);
         s.mc.lockLevel = new[] { 2, 1, 0 };
         CubeFoundation cell = s.NextToBase<CubeFoundation>();
         cell.Fill(BuildType.Foundation, 0, -1, false);
@@ -87,12 +86,12 @@ public class SaveFileTests
         Assert.True(s.raft.Loaded);
         Assert.Contains("Load complete", log.infos);
         Assert.Equal(new[] { 2, 1, 0 }, s.mc.lockLevel);
-        Assert.Equal(new[] { 2, 0, -1 }, s.Levels(0)[..3]);
-        Assert.All(s.Levels(1), l => Assert.Equal(-1, l));
-        Assert.Equal(new[] { 1, -1 }, s.Levels(2)[..2]);
+        Assert.Equal(new[] { 2, 0, -1 }, s.Levels(PieceSet.Foundation)[..3]);
+        Assert.All(s.Levels(PieceSet.Block), l => Assert.Equal(-1, l));
+        Assert.Equal(new[] { 1, -1 }, s.Levels(PieceSet.Unit)[..2]);
         Assert.True(s.raft.blocks.First(b => b.GetName() == cell).isFilled());
-        Assert.Equal(2, s.Counter(0, 0)); // the level-0 item and the floor on the raft
-        Assert.Equal((1, 1, 0), (s.Counter(0, 2), s.Counter(2, 1), s.Counter(1, 0)));
+        Assert.Equal(2, s.Counter(PieceSet.Foundation, 0)); // the level-0 item and the floor on the raft
+        Assert.Equal((1, 1, 0), (s.Counter(PieceSet.Foundation, 2), s.Counter(PieceSet.Unit, 1), s.Counter(PieceSet.Block, 0)));
     }
 
     [Theory]
@@ -109,7 +108,7 @@ public class SaveFileTests
         using var s = Started(folder, tut, Expected(cell));
 
         Assert.True(s.raft.Loaded);
-        Assert.Equal(read, s.Items(0, 2) == 1);
+        Assert.Equal(read, s.Items(PieceSet.Foundation, 2) == 1);
         Assert.Equal(read, s.raft.blocks.First(b => b.GetName() == cell).isFilled());
     }
 
@@ -140,6 +139,8 @@ public class SaveFileTests
     {
         using var s = new InventoryScene();
         string path = s.data.File(File);
+        s.raft.ExitBuildState();
+        System.IO.File.Delete(path);
 
         s.host.Pause(true);
         s.host.Pause(false);
@@ -162,6 +163,8 @@ public class SaveFileTests
     {
         using var s = new InventoryScene(lattice: true);
         string path = s.data.File(File);
+        s.raft.ExitBuildState();
+        System.IO.File.Delete(path);
         s.raft.RefreshStruct = true;
         s.host.Step();
         Assert.False(System.IO.File.Exists(path));

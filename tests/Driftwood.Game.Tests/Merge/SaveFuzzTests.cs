@@ -1,7 +1,6 @@
 using System.Text;
-using Driftwood.Game.Flow;
-using Driftwood.Game.Merge;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 using Driftwood.Game.Tests.Raft;
 
 namespace Driftwood.Game.Tests.Merge;
@@ -19,9 +18,9 @@ public class SaveFuzzTests
     private static string ValidSave()
     {
         using var s = new InventoryScene(lattice: true);
-        s.Place(0, 0, 3, -1, 1);
-        s.Place(1, 2, 2, 4);
-        s.Place(2, 0, 4);
+        s.Place(PieceSet.Foundation, 0, 3, -1, 1);
+        s.Place(PieceSet.Block, 2, 2, 4);
+        s.Place(PieceSet.Unit, 0, 4);
         for (int i = 0; i < 3; i++)
         {
             CubeFoundation floor = s.NextToBase<CubeFoundation>(i);
@@ -134,7 +133,7 @@ public class SaveFuzzTests
             string aside = folder.File(Main + FileManager.AsideSuffix + "1");
             Assert.Equal(text, File.ReadAllText(aside));
             Assert.False(File.Exists(folder.File(Main)));
-            Assert.All(new[] { 0, 1, 2 }, set => Assert.All(s.Levels(set), l => Assert.Equal(-1, l)));
+            Assert.All(new[] { PieceSet.Foundation, PieceSet.Block, PieceSet.Unit }, set => Assert.All(s.Levels(set), l => Assert.Equal(-1, l)));
             Assert.DoesNotContain(s.raft.blocks, b => b.GetBlockData().HasValue);
             s.saves.SaveJsonData();
             Assert.Equal(text, File.ReadAllText(aside));
@@ -149,11 +148,11 @@ public class SaveFuzzTests
         foreach (IBlock b in s.raft.blocks)
         {
             if (b.GetBlockData() is not { } d) continue;
-            Assert.True(PieceKind.FromContent(d.buildType, d.buildMat, d.unitType, out int set, out int level));
-            onRaft[set, level]++;
+            Assert.True(PieceKind.FromContent(d.buildType, d.buildMat, d.unitType, out PieceSet set, out int level));
+            onRaft[(int)set, level]++;
         }
         for (int set = 0; set < 3; set++)
             for (int level = 0; level < 5; level++)
-                Assert.Equal(s.Items(set, level) + onRaft[set, level], s.Counter(set, level));
+                Assert.Equal(s.Items(PieceSets.At(set), level) + onRaft[set, level], s.Counter(PieceSets.At(set), level));
     }
 }

@@ -1,6 +1,7 @@
-using Driftwood.Game.Content.Merge;
-using Driftwood.Game.Flow;
+using Driftwood.Game.Content;
 using Driftwood.Game.Merge;
+using Driftwood.Game.Progress;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Merge;
 
@@ -61,15 +62,15 @@ public class UnlockTests
     public void A_raised_limit_shows_the_max_marker_when_the_page_is_shown_again()
     {
         using var s = new InventoryScene();
-        s.Place(0, 1, 2);
-        Assert.Equal((true, false), (s.ItemAt(0, 0).Max!.activeSelf, s.ItemAt(0, 1).Max!.activeSelf));
+        s.Place(PieceSet.Foundation, 1, 2);
+        Assert.Equal((true, false), (s.ItemAt(PieceSet.Foundation, 0).Max!.activeSelf, s.ItemAt(PieceSet.Foundation, 1).Max!.activeSelf));
 
         Schedule(s, 2, new[] { 1, 1, 0 }, new[] { 2, 1, 1 });
         s.mc.CheckUnlock(2);
         s.ShowTab(3);
         s.ShowTab(0);
 
-        Assert.Equal((false, true), (s.ItemAt(0, 0).Max!.activeSelf, s.ItemAt(0, 1).Max!.activeSelf));
+        Assert.Equal((false, true), (s.ItemAt(PieceSet.Foundation, 0).Max!.activeSelf, s.ItemAt(PieceSet.Foundation, 1).Max!.activeSelf));
     }
 
     [Fact]
@@ -84,8 +85,8 @@ public class UnlockTests
         s.host.PressKey(KeyCode.Keypad7);
         s.host.PressKey(KeyCode.Keypad0);
 
-        Assert.Equal((1, 2, 1), (s.Items(0, 0), s.Items(1, 0), s.Items(2, 0)));
-        Assert.Equal(new[] { 2, 1, PieceCatalogue.LevelCount(2) - 1 }, s.mc.lockLevel);
+        Assert.Equal((1, 2, 1), (s.Items(PieceSet.Foundation, 0), s.Items(PieceSet.Block, 0), s.Items(PieceSet.Unit, 0)));
+        Assert.Equal(new[] { 2, 1, GameTables.Load().LevelCount(PieceSet.Unit) - 1 }, s.mc.lockLevel);
         Assert.Equal(100, GameCore.Instance!.Cash);
     }
 }

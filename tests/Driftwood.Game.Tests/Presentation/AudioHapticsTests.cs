@@ -1,5 +1,6 @@
-using Driftwood.Game.Flow;
+using Driftwood.Game.Content;
 using Driftwood.Game.Presentation;
+using Driftwood.Game.Shared;
 using Driftwood.Game.Tests.Flow;
 
 namespace Driftwood.Game.Tests.Presentation;
@@ -31,13 +32,13 @@ public sealed class AudioHapticsTests : IDisposable
     [Fact]
     public void SwitchedOffInTheStoreNothingPlaysUntilToggledOn()
     {
-        PlayerPrefs.SetInt(HapticFeedbackController.EnabledKey, 0);
+        PlayerPrefs.SetInt(PrefKeys.HapticsEnabled, 0);
         _ = new HeadlessHost();
         var h = new GameObject("Haptics").AddComponent<HapticFeedbackController>();
         HapticFeedbackController.TriggerHaptics(HapticTypes.HeavyImpact, force: true);
         Assert.Equal(0, h.patternsPlayed);
         h.OnHapticsToggled(true);
-        Assert.Equal(1, PlayerPrefs.GetInt(HapticFeedbackController.EnabledKey, 0));
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.HapticsEnabled, 0));
         HapticFeedbackController.TriggerHaptics(HapticTypes.HeavyImpact);
         Assert.Equal(1, h.patternsPlayed);
     }

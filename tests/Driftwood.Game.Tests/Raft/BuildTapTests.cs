@@ -1,5 +1,6 @@
 using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 using Driftwood.Game.Tests.Flow;
 
 namespace Driftwood.Game.Tests.Raft;
@@ -183,7 +184,7 @@ public class BuildTapTests
 
         Assert.False(t.Block("A1").isFilled() || t.Block("A2").isFilled());
         Assert.True(t.Block("A0").isFilled());
-        Assert.Equal(new[] { (1, 2), (2, 3) }, t.f.merge.placed);
+        Assert.Equal(new[] { (PieceSet.Block, 2), (PieceSet.Unit, 3) }, t.f.merge.placed);
         Assert.Equal("19:1", t.Sounds());
         Assert.Equal(1, t.haptics!.patternsPlayed);
         Assert.Equal(HapticTypes.MediumImpact, t.haptics.lastPattern);

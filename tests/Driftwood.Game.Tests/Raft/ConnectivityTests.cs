@@ -1,4 +1,5 @@
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Raft;
 
@@ -50,7 +51,7 @@ public class ConnectivityTests
 
         Assert.True(g.Floor(0, 0).filled && g.Floor(0, 1).filled);
         Assert.False(g.Floor(2, 2).filled);
-        Assert.Equal(new[] { (0, 2) }, g.f.merge.placed);
+        Assert.Equal(new[] { (PieceSet.Foundation, 2) }, g.f.merge.placed);
         Assert.True(g.Floor(0, 1).connected);
     }
 
@@ -79,8 +80,8 @@ public class ConnectivityTests
         g.f.Refresh();
 
         Assert.False(g.Block(1, 1).filled || g.Block(2, 1).filled);
-        Assert.Equal(1, g.f.Returned(1, 1));
-        Assert.Equal(1, g.f.Returned(1, 2));
+        Assert.Equal(1, g.f.Returned(PieceSet.Block, 1));
+        Assert.Equal(1, g.f.Returned(PieceSet.Block, 2));
     }
 
     [Fact]
@@ -98,7 +99,7 @@ public class ConnectivityTests
         Assert.True(g.Block(0, 1).filled);
         Assert.True(g.Block(1, 1).filled);
         Assert.False(g.Block(2, 1).filled);
-        Assert.Equal(new[] { (1, 2) }, g.f.merge.placed);
+        Assert.Equal(new[] { (PieceSet.Block, 2) }, g.f.merge.placed);
     }
 
     [Fact]
@@ -127,7 +128,7 @@ public class ConnectivityTests
 
         Assert.True(cubeUnit.filled);
         Assert.False(prismUnit.filled);
-        Assert.Equal(new[] { (2, 1) }, f.merge.placed);
+        Assert.Equal(new[] { (PieceSet.Unit, 1) }, f.merge.placed);
         Assert.True(b.connected);
     }
 

@@ -1,3 +1,4 @@
+using Driftwood.Game.Content;
 using Driftwood.Game.Raft;
 
 namespace Driftwood.Game.Tests.Raft;
@@ -96,7 +97,7 @@ public class DecorationTests
             Random.InitState(seed);
             float r = Random.value;
             Random.InitState(seed);
-            string? name = m.f.raft.GetDeco(RaftGenerator.DecoTop)?.name;
+            string? name = m.f.raft.GetDeco(MeshGroups.DecoTop)?.name;
             Assert.Equal(r <= 0.25f ? "w_0" : "w_2", name);
             if (name == "w_0") first++;
             else third++;
@@ -106,12 +107,12 @@ public class DecorationTests
     }
 
     [Theory]
-    [InlineData(RaftGenerator.DecoCubeSide, "a_")]
-    [InlineData(RaftGenerator.DecoPrismSide, "b_")]
-    [InlineData(RaftGenerator.DecoTop, "c_")]
-    [InlineData(RaftGenerator.DecoTop2, "d_")]
-    [InlineData(RaftGenerator.DecoBottom, "e_")]
-    [InlineData(RaftGenerator.DecoBottom2, "f_")]
+    [InlineData(MeshGroups.DecoCubeSide, "a_")]
+    [InlineData(MeshGroups.DecoPrismSide, "b_")]
+    [InlineData(MeshGroups.DecoTop, "c_")]
+    [InlineData(MeshGroups.DecoTop2, "d_")]
+    [InlineData(MeshGroups.DecoBottom, "e_")]
+    [InlineData(MeshGroups.DecoBottom2, "f_")]
     [InlineData(7, "a_")]
     public void DrawKindPicksItsList(int kind, string prefix)
     {
@@ -127,6 +128,6 @@ public class DecorationTests
         };
         Assert.Equal(prefix + "0", m.f.raft.GetDeco(kind)?.name);
         m.f.raft.decoInfo.Bottom2 = Array.Empty<DecoSetInfo>();
-        Assert.Null(m.f.raft.GetDeco(RaftGenerator.DecoBottom2));
+        Assert.Null(m.f.raft.GetDeco(MeshGroups.DecoBottom2));
     }
 }

@@ -1,15 +1,18 @@
+using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Raft;
 
 public class EmptyingTests
 {
-    private static int ActiveEffects(RaftFixture f, string prefix)
+    // Copies of the effect that are playing now.
+    private static int ActiveEffects(RaftFixture f, int id)
     {
         int n = 0;
         Transform pool = f.effects.transform;
         for (int i = 0; i < pool.childCount; i++)
-            if (pool.GetChild(i).gameObject.activeSelf && pool.GetChild(i).name.StartsWith(prefix, StringComparison.Ordinal)) n++;
+            if (pool.GetChild(i).gameObject.activeSelf && pool.GetChild(i).GetComponent<EffectPoolID>()?.ID == id) n++;
         return n;
     }
 
@@ -32,11 +35,11 @@ public class EmptyingTests
         Assert.False(floor.filled);
         Assert.False(above.filled);
         Assert.Equal(0f, floor.CurHealth);
-        Assert.Equal(pieces, f.Returned(0, 2));
-        Assert.Equal(pieces, f.Returned(2, 4));
+        Assert.Equal(pieces, f.Returned(PieceSet.Foundation, 2));
+        Assert.Equal(pieces, f.Returned(PieceSet.Unit, 4));
         Assert.Equal(2 * pieces, f.merge.placed.Count);
         // The unit leaves without an effect of its own.
-        Assert.Equal(effects, ActiveEffects(f, "CellEmptied"));
+        Assert.Equal(effects, ActiveEffects(f, EffectIds.CellEmptied));
     }
 
     [Fact]
@@ -53,14 +56,11 @@ public class EmptyingTests
         unit.Fill(BuildType.Block, 1, 1, false);
         plain.Fill(BuildType.Block, 0, -1, false);
         unit.RestoreHealth();
-        Assert.False(unit.notHaveUnitOnTop());
-        Assert.True(plain.notHaveUnitOnTop());
-        Assert.False(lower.notHaveUnitOnTop());
 
         lower.UnFill(true);
 
-        Assert.Equal(new[] { (1, 3), (2, 1) }, f.merge.placed);
-        Assert.Equal(1, ActiveEffects(f, "CellEmptied"));
+        Assert.Equal(new[] { (PieceSet.Block, 3), (PieceSet.Unit, 1) }, f.merge.placed);
+        Assert.Equal(1, ActiveEffects(f, EffectIds.CellEmptied));
         Assert.False(unit.filled);
         Assert.Equal(f.raft.unitSets[1].Health, unit.CurHealth); // a unit leaving with its cell keeps its health value
         Assert.True(plain.filled);

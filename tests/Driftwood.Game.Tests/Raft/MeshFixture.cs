@@ -1,3 +1,4 @@
+using Driftwood.Game.Content;
 using Driftwood.Game.Raft;
 
 namespace Driftwood.Game.Tests.Raft;
@@ -14,7 +15,7 @@ internal sealed class MeshFixture
     public static readonly char[] Columns = { 'L', 'A', 'B' };
 
     public readonly RaftFixture f = new();
-    public readonly MeshFilter[] holders = new MeshFilter[RaftGenerator.GroupCount];
+    public readonly MeshFilter[] holders = new MeshFilter[MeshGroups.GroupCount];
     private readonly Dictionary<string, RaftCell> cells = new(StringComparer.Ordinal);
 
     public MeshFixture(bool build = true)

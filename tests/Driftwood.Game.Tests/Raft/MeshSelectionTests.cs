@@ -61,7 +61,7 @@ public class MeshSelectionTests
     {
         var m = new MeshFixture(build: false);
         m.f.raft.AddMesh(index, new CombineInstance(MeshGenerators.Box(1f, Color.white), Matrix4x4.Identity), prims, deco);
-        for (int g = 0; g < RaftGenerator.GroupCount; g++) Assert.Equal(g == group ? 1 : 0, m.f.raft.combParts[g].Count);
+        for (int g = 0; g < MeshGroups.GroupCount; g++) Assert.Equal(g == group ? 1 : 0, m.f.raft.combParts[g].Count);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class MeshSelectionTests
         var m = new MeshFixture();
         m.f.Refresh();
         Assert.Equal(-1, m.f.raft.Height);
-        for (int g = 0; g < RaftGenerator.GroupCount; g++)
+        for (int g = 0; g < MeshGroups.GroupCount; g++)
         {
             Assert.NotNull(m.holders[g].mesh);
             Assert.Equal(0, m.holders[g].mesh!.vertexCount);

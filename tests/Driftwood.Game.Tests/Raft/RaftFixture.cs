@@ -1,59 +1,70 @@
-using Driftwood.Game.Battle;
-using Driftwood.Game.Content;
 using Driftwood.Game.Flow;
-using Driftwood.Game.Merge;
+using Driftwood.Game.Interface;
+using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Scenes;
+using Driftwood.Game.Shared;
 using Driftwood.Game.Tests.Merge;
 
 namespace Driftwood.Game.Tests.Raft;
 
 /// <summary>
-/// A fresh world with the scene singletons the cells talk to, and a way to lay out a few cells by hand before the
-/// raft generator starts.
+/// The game scene's own steps without the authored lattice (controllers, interface, raft with plain pieces, the
+/// inventory), so cells can be laid out by hand before the raft starts; with its own material and unit health.
 /// </summary>
 internal sealed class RaftFixture
 {
-    public const int Layer = 8;
-    public const int Mask = 1 << Layer;
+    public const int Layer = RaftLatticeBuilder.CellLayer;
+    public const int Mask = RaftLatticeBuilder.CellMask;
 
     public readonly HeadlessHost host = new();
+    public readonly GameScene scene;
     public readonly GameObject root;
     public readonly RaftGenerator raft;
     public readonly MergeProbe merge;
     public readonly UIManager ui;
     public readonly HealthBar bar;
     public readonly EffectPool effects;
+    private readonly bool handMade;
 
     public RaftFixture(int[]? materialHealth = null, int[]? unitHealth = null, bool handMade = true)
     {
-        GameCore.Instance = null;
-        var managers = new GameObject("Managers");
-        TestInventory.Install();
-        merge = new MergeProbe(managers.AddComponent<MergeController>());
-        TestInventory.Wire(merge.controller, managers.transform);
-        ui = managers.AddComponent<UIManager>();
-        bar = new GameObject("RaftHealth", managers.transform).AddComponent<HealthBar>();
-        ui.RaftHealth = bar;
-        ui.BuildPanel = new GameObject("BuildPanel", managers.transform);
-        ui.BuildPanel.SetActive(false);
-        effects = new GameObject("Effects").AddComponent<EffectPool>();
-        EffectTemplates.Fill(effects);
-
-        root = new GameObject("Raft");
-        root.SetActive(false);
-        raft = root.AddComponent<RaftGenerator>();
+        this.handMade = handMade;
+        scene = GameSceneBuilder.Begin(look: false);
+        GameSceneBuilder.AddControllers(scene);
+        GameSceneBuilder.AddInterface(scene);
+        GameSceneBuilder.AddRaft(scene, lattice: false);
         // The raft lowers its first child after discovery; hand-made lattices keep their cells out of it.
-        if (handMade) _ = new GameObject("Hidden", root.transform);
-        raft.layer = Mask;
-        raft.DestroyEffectID = EffectIds.TowerFell;
+        if (handMade) scene.raftRoot!.transform.Find("Level Up Effect")!.SetSiblingIndex(0);
+        GameSceneBuilder.AddInventory(scene);
+        root = scene.raftRoot!;
+        raft = scene.Raft;
+        ui = scene.ui!;
+        bar = scene.raftHud!.Value.RaftHealth;
+        effects = scene.effects!;
+        merge = new MergeProbe(scene.panel!.controller);
         raft.CenterHealth = 10f;
-        raft.BrokenEffect = GameObject.CreateTemplate("Debris");
         int[] mats = materialHealth ?? new[] { 50, 75, 100, 150, 200 };
-        raft.blockSets = new BlockSets[mats.Length];
-        for (int i = 0; i < mats.Length; i++) raft.blockSets[i] = new BlockSets { name = $"m{i}", Health = mats[i], _FoundationCount = 9, _BlockCount = 9 };
+        raft.blockSets = Resized(raft.blockSets, mats.Length);
+        for (int i = 0; i < mats.Length; i++)
+        {
+            raft.blockSets[i].Health = mats[i];
+            raft.blockSets[i]._FoundationCount = 9;
+            raft.blockSets[i]._BlockCount = 9;
+        }
         int[] units = unitHealth ?? new[] { 40, 60, 80, 120, 160 };
-        raft.unitSets = new UnitSet[units.Length];
-        for (int i = 0; i < units.Length; i++) raft.unitSets[i] = new UnitSet { name = $"u{i}", Health = units[i], _Count = 9 };
+        raft.unitSets = Resized(raft.unitSets, units.Length);
+        for (int i = 0; i < units.Length; i++)
+        {
+            raft.unitSets[i].Health = units[i];
+            raft.unitSets[i]._Count = 9;
+        }
+    }
+
+    private static T[] Resized<T>(T[] items, int length)
+    {
+        if (items.Length != length) Array.Resize(ref items, length);
+        return items;
     }
 
     /// <summary>A cell of class <typeparamref name="T"/> at a world position, turned by a yaw; squares get boxes, triangles prisms.</summary>
@@ -68,10 +79,11 @@ internal sealed class RaftFixture
         return go.AddComponent<T>();
     }
 
-    /// <summary>Activates the raft and runs the frame in which it starts (set-up and neighbour discovery).</summary>
+    /// <summary>Wakes the scene and runs the frame in which it starts (set-up and neighbour discovery).</summary>
     public RaftFixture Start()
     {
-        root.SetActive(true);
+        if (!handMade) root.transform.Find("Level Up Effect")!.SetAsLastSibling();
+        GameSceneBuilder.Activate(scene);
         host.Step();
         return this;
     }
@@ -83,5 +95,5 @@ internal sealed class RaftFixture
         host.Step();
     }
 
-    public int Returned(int type, int rank) => merge.placed.FindAll(p => p.Type == type && p.Rank == rank).Count;
+    public int Returned(PieceSet type, int rank) => merge.placed.FindAll(p => p.Type == type && p.Rank == rank).Count;
 }

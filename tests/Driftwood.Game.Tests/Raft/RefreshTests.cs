@@ -1,5 +1,7 @@
+using Driftwood.Game.Content;
 using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Raft;
 
@@ -20,7 +22,7 @@ public class RefreshTests
         m.Fill("A0");
         m.f.Refresh();
         Assert.Equal("Lvl 1", label.text);
-        Assert.Equal(0, audio.PlayCount(RaftGenerator.LevelUpSfxID));
+        Assert.Equal(0, audio.PlayCount(SoundIds.LevelUp));
 
         // 75 + 3 x 300 passes 600: level 3.
         m.Floor('L').Fill(BuildType.Foundation, 4, -1, false);
@@ -28,13 +30,13 @@ public class RefreshTests
         m.Block("A1").Fill(BuildType.Block, 4, -1, false);
         m.f.Refresh();
         Assert.Equal("Lvl 3", label.text);
-        Assert.Equal(1, audio.PlayCount(RaftGenerator.LevelUpSfxID));
+        Assert.Equal(1, audio.PlayCount(SoundIds.LevelUp));
 
         m.Block("A1").UnFill(false);
         m.Floor('L').UnFill(false);
         m.f.Refresh();
         Assert.Equal("Lvl 2", label.text);
-        Assert.Equal(1, audio.PlayCount(RaftGenerator.LevelUpSfxID));
+        Assert.Equal(1, audio.PlayCount(SoundIds.LevelUp));
     }
 
     [Fact]

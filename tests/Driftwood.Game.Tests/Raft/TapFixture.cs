@@ -1,13 +1,15 @@
-using Driftwood.Game.Flow;
+using Driftwood.Game.Interface;
 using Driftwood.Game.Presentation;
+using Driftwood.Game.Progress;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Raft;
 
 /// <summary>
 /// The columns of <see cref="MeshFixture"/> (L, A, B) with a hidden cell under each floor, build mode on, an
-/// orthographic camera looking straight down, the effects source, the message box, and the core and haptics when
-/// asked for. Taps go through the headless host's pointer.
+/// orthographic camera looking straight down, the scene's effects source and message box, and the core when asked
+/// for. Taps go through the headless host's pointer.
 /// </summary>
 internal sealed class TapFixture
 {
@@ -21,23 +23,16 @@ internal sealed class TapFixture
 
     public TapFixture(bool withCore = false, params Vector3[] pillars)
     {
-        var sound = new GameObject("Audio");
-        sound.AddComponent<AudioSource>();
-        audio = sound.AddComponent<AudioManager>();
-        audio.AudioDictionary = new AudioClip?[SoundBank.Count];
-
-        var box = new GameObject("PopUp");
-        popUpText = new GameObject("Text", box.transform).AddComponent<Text>();
-        popUp = box.AddComponent<ErrorPopUp>();
-        popUp.errorText = popUpText;
-        box.SetActive(false);
-        f.raft.errorPopUp = popUp;
+        audio = f.scene.audio!;
+        audio.AudioDictionary = new AudioClip?[SoundIds.Count];
+        popUp = f.scene.raftHud!.Value.ErrorPopUp;
+        popUpText = popUp.errorText!;
+        haptics = f.scene.controllers!.GetComponent<HapticFeedbackController>();
 
         if (withCore)
         {
             GameCore core = new GameObject("Core").AddComponent<GameCore>();
             core.CancelInvoke();
-            haptics = new GameObject("Haptics").AddComponent<HapticFeedbackController>();
         }
 
         var eye = new GameObject("Camera");
@@ -94,7 +89,7 @@ internal sealed class TapFixture
     public string Sounds()
     {
         var parts = new List<string>();
-        for (int id = 0; id < SoundBank.Count; id++)
+        for (int id = 0; id < SoundIds.Count; id++)
             if (audio.PlayCount(id) > 0) parts.Add($"{id}:{audio.PlayCount(id)}");
         return string.Join(' ', parts);
     }

@@ -1,4 +1,6 @@
+using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Raft;
 
@@ -43,11 +45,11 @@ public class TowerTests
 
         Assert.False(block.Damage(60f));
         Assert.False(floor.filled || block.filled);
-        Assert.Equal(new[] { (0, 0), (1, 0) }, f.merge.placed);
+        Assert.Equal(new[] { (PieceSet.Foundation, 0), (PieceSet.Block, 0) }, f.merge.placed);
         Assert.Equal(1, f.raft.BrokenGroup!.childCount);
         Assert.Equal(new Vector3(0, 0.5f, 5), f.raft.BrokenGroup.GetChild(0).position);
         Assert.True(f.raft.RefreshStruct);
-        Transform blast = FindActive(f.effects.transform, "TowerFell");
+        Transform blast = FindActive(f.effects.transform, EffectIds.TowerFell);
         Assert.Equal(tower.Point, blast.position);
 
         f.host.Step();
@@ -58,14 +60,14 @@ public class TowerTests
         Assert.True(f.raft.RefreshStruct);
     }
 
-    private static Transform FindActive(Transform parent, string prefix)
+    private static Transform FindActive(Transform pool, int id)
     {
-        for (int i = 0; i < parent.childCount; i++)
+        for (int i = 0; i < pool.childCount; i++)
         {
-            Transform c = parent.GetChild(i);
-            if (c.gameObject.activeSelf && c.name.StartsWith(prefix, StringComparison.Ordinal)) return c;
+            Transform c = pool.GetChild(i);
+            if (c.gameObject.activeSelf && c.GetComponent<EffectPoolID>()?.ID == id) return c;
         }
-        throw new InvalidOperationException($"no active {prefix}");
+        throw new InvalidOperationException($"no active effect {id}");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Raft;
 
@@ -35,7 +36,7 @@ public class UnitObjectTests
         Assert.False(second.IsAlive());
         Assert.Null(a1.UnitObj);
         Assert.Equal(-1, a1.UnitObjIndex);
-        Assert.Equal(1, m.f.Returned(2, 2));
+        Assert.Equal(1, m.f.Returned(PieceSet.Unit, 2));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>Upright green-gold poles with dark nodes, bound with brown lashings; decks of poles laid side by side.</summary>
 internal sealed class BambooLook : MaterialLook

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// Generators of the base. Frames: the platform in the base cells' frame (cells at height 0, deck top at 0.5,

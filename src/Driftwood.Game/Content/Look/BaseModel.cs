@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// The raft's centre: the platform drawn over the six base cells (which draw nothing themselves), the lookout pole,

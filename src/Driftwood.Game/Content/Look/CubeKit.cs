@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// The twelve cube-cell pieces of one material (a unit cube centred on the cell). Centre pieces are a body inset

@@ -1,6 +1,4 @@
-using Driftwood.Game.Raft;
-
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// The six decoration lists of the raft, each placed for the face it dresses: open walls of cube and prism towers

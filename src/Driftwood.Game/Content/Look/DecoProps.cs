@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// The props themselves, each in its own mount frame: wall props on the plane z = 0 sticking out towards -z, deck

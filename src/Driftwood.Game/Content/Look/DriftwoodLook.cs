@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>Sea-bleached planks of uneven shades and lengths, lashed with rope, floating on logs.</summary>
 internal sealed class DriftwoodLook : MaterialLook

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>Rocks an object gently up and down and about its length, as if it floated on the swell.</summary>
 public sealed class FloatingBob : Behaviour

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>Blue-grey riveted plates with a touch of rust, tread-plate tops and a steel pontoon under the floor.</summary>
 internal sealed class IronLook : MaterialLook

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>The five building materials in material-index order (the piece level of floor and block pieces).</summary>
 internal static class LookCatalog

@@ -1,6 +1,4 @@
-using Driftwood.Game.Battle;
-
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// The raft's particle effects: the puff and sparkle of a filled cell, the dust of a removed one, the crash of a
@@ -30,8 +28,8 @@ internal static class LookEffects
         return root;
     }
 
-    /// <summary>Played where a piece is taken away: a grey poof and chips of material. Pooled with <paramref name="poolId"/>.</summary>
-    public static GameObject Removal(int poolId)
+    /// <summary>Played where a piece is taken away: a grey poof and chips of material; it disables itself when done (for its pool).</summary>
+    public static GameObject Removal()
     {
         GameObject root = GameObject.CreateTemplate("Removal Effect");
         ParticleSystem poof = Burst(root, Smoke, 14, (0.4f, 0.7f), (0.6f, 1.4f), (0.2f, 0.38f), 0.7f);
@@ -41,12 +39,11 @@ internal static class LookEffects
         ParticleSystem chips = Burst(Child(root, "Chips"), Chip, 10, (0.5f, 0.8f), (2f, 3.5f), (0.05f, 0.09f), 0.6f);
         chips.shape.shapeType = ParticleSystemShapeType.Hemisphere;
         chips.main.gravityModifier = 0.8f;
-        Pooled(root, poolId);
         return root;
     }
 
-    /// <summary>Played where a tower fell: a dust cloud, flying splinters and a splash. Pooled with <paramref name="poolId"/>.</summary>
-    public static GameObject TowerFall(int poolId)
+    /// <summary>Played where a tower fell: a dust cloud, flying splinters and a splash; it disables itself when done (for its pool).</summary>
+    public static GameObject TowerFall()
     {
         GameObject root = GameObject.CreateTemplate("Tower Fall Effect");
         ParticleSystem cloud = Burst(root, Dust, 30, (1f, 1.6f), (1f, 2.5f), (0.5f, 1.1f), 0.8f);
@@ -62,7 +59,6 @@ internal static class LookEffects
         splash.shape.angle = 25f;
         splash.shape.radius = 0.6f;
         splash.main.gravityModifier = 1.2f;
-        Pooled(root, poolId);
         return root;
     }
 
@@ -173,5 +169,4 @@ internal static class LookEffects
 
     private static GameObject Child(GameObject parent, string name) => new(name, parent.transform);
 
-    private static void Pooled(GameObject root, int poolId) => root.AddComponent<EffectPoolID>().ID = poolId;
 }

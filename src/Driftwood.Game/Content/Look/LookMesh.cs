@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// Collects flat-shaded, vertex-coloured faces for the look generators, under a current placement matrix, and turns

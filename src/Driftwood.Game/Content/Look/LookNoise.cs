@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>Repeatable per-part variation (board shades, stone lengths) so the same piece always looks the same.</summary>
 internal static class LookNoise

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>The colours one material is painted with.</summary>
 internal sealed record LookPalette(

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>Small helpers for assembling object templates from generated meshes.</summary>
 internal static class LookParts

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>Solids for the look generators, each added to a <see cref="LookMesh"/> as flat faces.</summary>
 internal static class LookShapes

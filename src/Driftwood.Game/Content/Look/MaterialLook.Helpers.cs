@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 internal abstract partial class MaterialLook
 {

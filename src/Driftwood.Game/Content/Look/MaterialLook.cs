@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// How one building material dresses the surfaces of its pieces: the wall faces, tops and undersides, the trims,

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>Convex polygons in the xz plane (as x, z pairs) for cutting footprints and surface patterns.</summary>
 internal static class Poly2

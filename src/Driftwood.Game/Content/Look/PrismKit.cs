@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// The twelve prism-cell pieces of one material: an equilateral triangle of side 1 in xz with its centroid on the

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>Colours of the things a raft carries: cargo wood, rope, canvas, painted shields, lamp light, metal.</summary>
 internal static class PropColors

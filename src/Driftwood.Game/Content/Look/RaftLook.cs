@@ -1,21 +1,13 @@
-using Driftwood.Game.Raft;
-
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// Everything the raft looks like, made in code: the twelve cube and twelve prism pieces of each building material
 /// (indexed as the raft's mesh assembly reads them), the six decoration lists, the defence unit templates, the
 /// base's platform, pole, nest, archers and central weapon, the effects, and the materials of the eleven mesh
-/// groups. <see cref="Build"/> makes it once; <see cref="ApplyTo"/> writes it into a raft generator.
+/// groups. <see cref="Build"/> makes it once; the game scene writes it into the raft's authored fields.
 /// </summary>
 public sealed class RaftLook
 {
-    /// <summary>Pool id of the removal puff (the cells ask the effect pool for this id).</summary>
-    public const int RemovalEffectID = EffectIds.CellEmptied;
-
-    /// <summary>Pool id of the blast where a tower fell (the raft generator's DestroyEffectID).</summary>
-    public const int TowerFallEffectID = EffectIds.TowerFell;
-
     public const int MaterialCount = 5;
     public const int PiecesPerShape = 12;
 
@@ -60,10 +52,10 @@ public sealed class RaftLook
     /// <summary>Instantiated where a piece is placed; removes itself when done.</summary>
     public GameObject fillEffect { get; }
 
-    /// <summary>Pooled under <see cref="RemovalEffectID"/>.</summary>
+    /// <summary>Played where a cell was emptied (pooled).</summary>
     public GameObject removalEffect { get; }
 
-    /// <summary>Pooled under <see cref="TowerFallEffectID"/>.</summary>
+    /// <summary>Played where a tower fell (pooled).</summary>
     public GameObject towerFallEffect { get; }
 
     /// <summary>The wreckage a fallen tower leaves (the raft generator's BrokenEffect).</summary>
@@ -87,36 +79,9 @@ public sealed class RaftLook
         groups[2 * looks.Length] = new Material(ShaderKind.Lit, Color.white, "Decorations");
         var props = new Material(ShaderKind.Lit, Color.white, "Props");
         return new RaftLook(names, cube, prism, DecoLook.Build(), UnitLook.Build(props), BaseLook.Build(props), groups, props,
-            LookEffects.Fill(), LookEffects.Removal(RemovalEffectID), LookEffects.TowerFall(TowerFallEffectID), LookEffects.Debris(props));
+            LookEffects.Fill(), LookEffects.Removal(), LookEffects.TowerFall(), LookEffects.Debris(props));
     }
 
     /// <summary>The level-up shower, as a child of <paramref name="parent"/> (the raft generator's LevelUpEffect).</summary>
     public static ParticleSystem MakeLevelUpEffect(Transform parent) => LookEffects.LevelUp(parent);
-
-    /// <summary>
-    /// Writes the meshes, unit templates, decorations and effects into the raft's authored fields. Material and unit
-    /// entries already present (names and health from the tuning tables) keep their values; missing ones are made.
-    /// </summary>
-    public void ApplyTo(RaftGenerator raft)
-    {
-        if (raft.blockSets.Length != cubeMeshes.Length) Array.Resize(ref raft.blockSets, cubeMeshes.Length);
-        for (int i = 0; i < cubeMeshes.Length; i++)
-        {
-            ref BlockSets set = ref raft.blockSets[i];
-            set.name ??= materialNames[i];
-            set.CubeMeshes = cubeMeshes[i];
-            set.PrismMeshes = prismMeshes[i];
-        }
-        if (raft.unitSets.Length != units.Length) Array.Resize(ref raft.unitSets, units.Length);
-        for (int i = 0; i < units.Length; i++)
-        {
-            ref UnitSet set = ref raft.unitSets[i];
-            set.name ??= units[i].name;
-            set.unit = units[i].template;
-        }
-        raft.decoInfo = decoInfo;
-        raft.SpawnEffect = fillEffect;
-        raft.BrokenEffect = debris;
-        raft.DestroyEffectID = TowerFallEffectID;
-    }
 }

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>Grey ashlar in staggered courses with warm and mossy stones, flagstone tops and heavy capstones.</summary>
 internal sealed class StoneLook : MaterialLook

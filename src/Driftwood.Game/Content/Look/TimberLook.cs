@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>Heavy sawn beams in warm brown, laid in even courses and pinned with iron bolts; thick plank decks.</summary>
 internal sealed class TimberLook : MaterialLook

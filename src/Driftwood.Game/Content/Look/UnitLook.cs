@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// The five defence units, in unit-index order, each with a silhouette of its own: a slingshot (a tall forked

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// A defence unit's model as an object template: the root stands on its cell's floor, <see cref="traverse"/> turns

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// Meshes of the defence units, each in its own part's frame (+z is where the unit aims, y up, the part's pivot at

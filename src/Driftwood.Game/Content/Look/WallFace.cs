@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Content.Look;
+namespace Driftwood.Game.Content;
 
 /// <summary>
 /// A vertical rectangle of a piece's surface, seen from outside: it runs <see cref="length"/> along

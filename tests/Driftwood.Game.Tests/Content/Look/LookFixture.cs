@@ -1,4 +1,4 @@
-using Driftwood.Game.Content.Look;
+using Driftwood.Game.Content;
 
 namespace Driftwood.Game.Tests.Content.Look;
 

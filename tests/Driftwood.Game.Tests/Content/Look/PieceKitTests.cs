@@ -1,4 +1,5 @@
-using Driftwood.Game.Content.Look;
+using Driftwood.Game.Content;
+using Driftwood.Game.Gallery;
 
 namespace Driftwood.Game.Tests.Content.Look;
 

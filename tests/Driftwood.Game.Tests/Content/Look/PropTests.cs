@@ -1,6 +1,5 @@
-using Driftwood.Game.Battle;
-using Driftwood.Game.Content.Look;
-using Driftwood.Game.Raft;
+using Driftwood.Game.Content;
+using Driftwood.Game.Presentation;
 
 namespace Driftwood.Game.Tests.Content.Look;
 
@@ -134,8 +133,6 @@ public sealed class PropTests
     public void EffectsPlayAndEndTheirOwnWay()
     {
         var host = new HeadlessHost();
-        Assert.Equal(RaftLook.RemovalEffectID, Look.removalEffect.GetComponent<EffectPoolID>()!.ID);
-        Assert.Equal(RaftLook.TowerFallEffectID, Look.towerFallEffect.GetComponent<EffectPoolID>()!.ID);
         GameObject fill = EngineObject.Instantiate(Look.fillEffect, Vector3.Zero, Quaternion.Identity);
         GameObject removal = EngineObject.Instantiate(Look.removalEffect, Vector3.Zero, Quaternion.Identity);
         host.Step();
@@ -154,30 +151,6 @@ public sealed class PropTests
         level.Play();
         host.Step();
         Assert.True(level.particleCount >= 40);
-    }
-
-    [Fact]
-    public void ApplyToFillsTheRaftsMeshesUnitsDecorationsAndEffects()
-    {
-        _ = new HeadlessHost();
-        var go = new GameObject("Raft");
-        go.SetActive(false);
-        RaftGenerator raft = go.AddComponent<RaftGenerator>();
-        raft.blockSets = [new BlockSets { name = "Planks", Health = 50 }];
-        Look.ApplyTo(raft);
-        Assert.Equal(5, raft.blockSets.Length);
-        Assert.Equal("Planks", raft.blockSets[0].name);
-        Assert.Equal(50, raft.blockSets[0].Health);
-        for (int i = 0; i < 5; i++)
-        {
-            Assert.Same(Look.cubeMeshes[i], raft.blockSets[i].CubeMeshes);
-            Assert.Same(Look.prismMeshes[i], raft.blockSets[i].PrismMeshes);
-            Assert.Same(Look.units[i].template, raft.unitSets[i].unit);
-        }
-        Assert.Same(Look.decoInfo.CubeSide, raft.decoInfo.CubeSide);
-        Assert.Same(Look.fillEffect, raft.SpawnEffect);
-        Assert.Same(Look.debris, raft.BrokenEffect);
-        Assert.Equal(RaftLook.TowerFallEffectID, raft.DestroyEffectID);
     }
 
     [Fact]

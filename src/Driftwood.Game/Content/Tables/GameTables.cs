@@ -1,0 +1,217 @@
+using Driftwood.Game.Shared;
+
+namespace Driftwood.Game.Content;
+
+/// <summary>
+/// Every tuning and content table of the game, read and checked as one: each field on its own, then the agreement
+/// between the tables (every material and unit has a piece name and description in each set, every unit's
+/// projectile exists, merge limits stay within the levels). An error names the file, the entry and the field.
+/// </summary>
+public sealed class GameTables
+{
+    public const string MaterialsFile = "materials.json";
+    public const string UnitsFile = "units.json";
+    public const string ProjectilesFile = "projectiles.json";
+    public const string PiecesFile = "pieces.json";
+    public const string MergeFile = "merge.json";
+    public const string StarterFile = "starter.json";
+    public const string RaftFile = "raft.json";
+
+    /// <summary>The raft is drawn in one cube and one prism group per material, plus decorations: exactly this many.</summary>
+    public const int MaterialCount = 5;
+
+    /// <summary>The item sets' lists in the pieces table, in set order.</summary>
+    public static readonly string[] PieceLists = { "decks", "walls", "units" };
+
+    /// <summary>The item sets as the tables name them, in set order.</summary>
+    public static readonly string[] SetNames = { "deck", "wall", "unit" };
+
+    private static readonly string[] MotionNames = { "ballistic", "curved", "homing" };
+
+    private GameTables()
+    {
+    }
+
+    public MaterialRow[] materials { get; private set; } = Array.Empty<MaterialRow>();
+    public UnitRow[] units { get; private set; } = Array.Empty<UnitRow>();
+    public ProjectileRow[] projectiles { get; private set; } = Array.Empty<ProjectileRow>();
+
+    /// <summary>Names and descriptions of every level, per item set.</summary>
+    public PieceText[][] pieces { get; private set; } = Array.Empty<PieceText[]>();
+
+    /// <summary>The merge limits of a first start, per item set.</summary>
+    public int[] initialLockLevel { get; private set; } = Array.Empty<int>();
+
+    /// <summary>The waves that raise the merge limits, in wave order.</summary>
+    public MergeUnlock[] unlocks { get; private set; } = Array.Empty<MergeUnlock>();
+
+    /// <summary>What a first voyage hands out.</summary>
+    public StarterPiece[] starter { get; private set; } = Array.Empty<StarterPiece>();
+
+    public int centralHealth { get; private set; }
+
+    /// <summary>How many levels an item set has: one per material for decks and walls, one per unit.</summary>
+    public int LevelCount(PieceSet set) => set == PieceSet.Unit ? units.Length : materials.Length;
+
+    public PieceText Piece(PieceSet set, int level) => pieces[(int)set][level];
+
+    /// <summary>The tables shipped with the game, checked.</summary>
+    public static GameTables Load() => Parse(TableFile.ReadShipped);
+
+    /// <summary>The tables whose texts <paramref name="read"/> answers by file name, checked.</summary>
+    public static GameTables Parse(Func<string, string> read)
+    {
+        var t = new GameTables();
+        using (var f = new TableFile(MaterialsFile, read(MaterialsFile))) t.materials = ReadMaterials(f);
+        using (var f = new TableFile(ProjectilesFile, read(ProjectilesFile))) t.projectiles = ReadProjectiles(f);
+        using (var f = new TableFile(UnitsFile, read(UnitsFile))) t.units = ReadUnits(f, t.projectiles);
+        using (var f = new TableFile(PiecesFile, read(PiecesFile))) t.pieces = ReadPieces(f, t);
+        using (var f = new TableFile(MergeFile, read(MergeFile))) ReadMerge(f, t);
+        using (var f = new TableFile(StarterFile, read(StarterFile))) t.starter = ReadStarter(f, t);
+        using (var f = new TableFile(RaftFile, read(RaftFile))) t.centralHealth = f.top.Int("centralHealth", min: 1);
+        return t;
+    }
+
+    /// <summary>
+    /// Checks that the look has a picture for every level: one material look per material and one unit model per
+    /// unit, in table order.
+    /// </summary>
+    public void CheckLook(int materialLooks, int unitModels)
+    {
+        if (materialLooks != materials.Length)
+            throw new ContentException(MaterialsFile, "table", "materials", $"has {materials.Length} entries but the look draws {materialLooks} materials");
+        if (unitModels != units.Length)
+            throw new ContentException(UnitsFile, "table", "units", $"has {units.Length} entries but the look models {unitModels} units");
+    }
+
+    private static MaterialRow[] ReadMaterials(TableFile f)
+    {
+        TableItem[] items = f.top.List("materials", MaterialCount);
+        var rows = new MaterialRow[items.Length];
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        for (int i = 0; i < items.Length; i++)
+        {
+            TableItem item = Named(items[i], "name", names);
+            int health = item.Int("health", min: 1);
+            // A later material is a better one: the merge of two pieces must never lose health.
+            if (i > 0 && health <= rows[i - 1].health) throw item.Error("health", $"must be above {rows[i - 1].health}, the health of the material before it");
+            rows[i] = new MaterialRow(item.Text("name"), health, item.Colour("color"));
+        }
+        return rows;
+    }
+
+    private static ProjectileRow[] ReadProjectiles(TableFile f)
+    {
+        TableItem[] items = f.top.List("projectiles");
+        var rows = new ProjectileRow[items.Length];
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < items.Length; i++)
+        {
+            TableItem item = Named(items[i], "name", names);
+            rows[i] = new ProjectileRow(item.Text("name"), (ProjectileMotion)item.Choice("motion", MotionNames),
+                item.Number("speed", min: 0.01f), item.Number("flightHeight", min: 0f));
+        }
+        return rows;
+    }
+
+    private static UnitRow[] ReadUnits(TableFile f, ProjectileRow[] projectiles)
+    {
+        TableItem[] items = f.top.List("units");
+        var rows = new UnitRow[items.Length];
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        for (int i = 0; i < items.Length; i++)
+        {
+            TableItem item = Named(items[i], "name", names);
+            string projectile = item.Text("projectile");
+            if (Array.FindIndex(projectiles, p => p.name == projectile) < 0)
+                throw item.Error("projectile", $"names '{projectile}', which {ProjectilesFile} does not list");
+            rows[i] = new UnitRow(item.Text("name"), item.Int("health", min: 1), item.Number("range", min: 1f),
+                item.Number("startDelay", min: 0f), item.Number("shotDelay", min: 0.05f), item.Int("damage", min: 1), projectile, item.Colour("color"));
+        }
+        return rows;
+    }
+
+    private static PieceText[][] ReadPieces(TableFile f, GameTables t)
+    {
+        var sets = new PieceText[PieceSets.Count][];
+        for (int set = 0; set < sets.Length; set++)
+        {
+            int levels = t.LevelCount(PieceSets.At(set));
+            TableItem[] items = f.top.List(PieceLists[set], levels);
+            sets[set] = new PieceText[levels];
+            var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            for (int level = 0; level < levels; level++)
+            {
+                TableItem item = Named(items[level], "name", names);
+                string name = item.Text("name");
+                // A unit piece is the unit itself: one name in both tables.
+                if (set == (int)PieceSet.Unit && !string.Equals(name, t.units[level].name, StringComparison.Ordinal))
+                    throw item.Error("name", $"must be '{t.units[level].name}', the name of unit {level} in {UnitsFile}");
+                sets[set][level] = new PieceText(name, item.Text("description"));
+            }
+        }
+        return sets;
+    }
+
+    private static void ReadMerge(TableFile f, GameTables t)
+    {
+        int[] top = MaxLevels(t);
+        t.initialLockLevel = f.top.Ints("initialLockLevel", PieceSets.Count, min: 0);
+        CheckLevels(f.top, "initialLockLevel", t.initialLockLevel, top);
+        TableItem[] items = f.top.List("unlocks");
+        var unlocks = new MergeUnlock[items.Length];
+        int[] last = t.initialLockLevel;
+        int lastWave = 1;
+        for (int i = 0; i < items.Length; i++)
+        {
+            int wave = items[i].Int("wave", min: lastWave + 1);
+            int[] levels = items[i].Ints("lockLevel", PieceSets.Count, min: 0);
+            CheckLevels(items[i], "lockLevel", levels, top);
+            bool raised = false;
+            for (int s = 0; s < levels.Length; s++)
+            {
+                if (levels[s] < last[s]) throw items[i].Error("lockLevel", $"entry {s} lowers the limit from {last[s]} to {levels[s]}");
+                raised |= levels[s] > last[s];
+            }
+            if (!raised) throw items[i].Error("lockLevel", "raises no limit");
+            unlocks[i] = new MergeUnlock(wave, levels);
+            last = levels;
+            lastWave = wave;
+        }
+        t.unlocks = unlocks;
+    }
+
+    private static int[] MaxLevels(GameTables t)
+    {
+        var top = new int[PieceSets.Count];
+        for (int s = 0; s < top.Length; s++) top[s] = t.LevelCount(PieceSets.At(s)) - 1;
+        return top;
+    }
+
+    private static void CheckLevels(TableItem item, string field, int[] levels, int[] top)
+    {
+        for (int s = 0; s < levels.Length; s++)
+            if (levels[s] > top[s]) throw item.Error(field, $"entry {s} is {levels[s]}, above the last level {top[s]} of the {SetNames[s]}s");
+    }
+
+    private static StarterPiece[] ReadStarter(TableFile f, GameTables t)
+    {
+        TableItem[] items = f.top.List("pieces");
+        var rows = new StarterPiece[items.Length];
+        for (int i = 0; i < items.Length; i++)
+        {
+            var set = (PieceSet)items[i].Choice("set", SetNames);
+            rows[i] = new StarterPiece(set, items[i].Int("level", 0, t.LevelCount(set) - 1), items[i].Int("count", 1, 200));
+        }
+        return rows;
+    }
+
+    // The item named by its name field in errors, and that name used once only.
+    private static TableItem Named(TableItem item, string field, HashSet<string> seen)
+    {
+        string name = item.Text(field);
+        TableItem named = item.Named(name);
+        if (!seen.Add(name)) throw named.Error(field, "is used twice");
+        return named;
+    }
+}

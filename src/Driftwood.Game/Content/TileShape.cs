@@ -1,8 +1,0 @@
-namespace Driftwood.Game.Content;
-
-/// <summary>The two cell outlines of the raft's floor plan.</summary>
-internal enum TileShape
-{
-    Square,
-    Triangle,
-}

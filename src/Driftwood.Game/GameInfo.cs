@@ -1,7 +1,0 @@
-namespace Driftwood.Game;
-
-/// <summary>The game's name and version as shown to players.</summary>
-public static class GameInfo
-{
-    public const string Title = "Driftwood";
-}

@@ -1,0 +1,81 @@
+namespace Driftwood.Game.Interface;
+
+/// <summary>
+/// The one look of the game's interface: its colours, and its rounded panels, buttons and slots, drawn once at
+/// start-up. Light paper panels with dark ink for the build panel and its screens; dark glass with light ink for the
+/// heads-up display over the sea.
+/// </summary>
+public sealed class UITheme
+{
+    public static readonly Color PanelColor = new(0.97f, 0.92f, 0.81f, 0.97f);
+    public static readonly Color TabColor = new(0.78f, 0.64f, 0.45f);
+    public static readonly Color SlotColor = new(0.86f, 0.77f, 0.62f);
+    public static readonly Color Ink = new(0.29f, 0.19f, 0.11f);
+    public static readonly Color Gold = new(1f, 0.74f, 0.18f);
+    public static readonly Color Remove = new(0.84f, 0.33f, 0.26f);
+    public static readonly Color Dim = new(0.05f, 0.08f, 0.12f, 0.62f);
+
+    /// <summary>The heads-up display's panels over the sea, and their text.</summary>
+    public static readonly Color Glass = new(0.08f, 0.14f, 0.2f, 0.72f);
+    public static readonly Color GlassInk = new(0.98f, 0.97f, 0.93f);
+
+    /// <summary>Message boxes: dark enough to read white text over any part of the scene.</summary>
+    public static readonly Color MessageBox = new(0.12f, 0.1f, 0.12f, 0.82f);
+
+    /// <summary>A health bar from empty to full.</summary>
+    public static readonly Color HealthLow = new(0.86f, 0.24f, 0.2f);
+    public static readonly Color HealthMid = new(0.96f, 0.74f, 0.22f);
+    public static readonly Color HealthHigh = new(0.36f, 0.8f, 0.38f);
+
+    public UITheme()
+    {
+        panel = SpriteFactory.RoundedRect(96, 96, 30);
+        tab = SpriteFactory.RoundedRect(64, 64, 20);
+        button = SpriteFactory.RoundedRect(64, 64, 22);
+        circle = SpriteFactory.Circle(64);
+        hudPanel = SpriteFactory.RoundedRect(64, 64, 24);
+        slotNormal = Slot(new Color(0.86f, 0.77f, 0.62f), new Color(0.74f, 0.63f, 0.47f));
+        slotSelected = Slot(new Color(1f, 0.93f, 0.70f), Gold);
+        slotNormal.name = "SlotNormal";
+        slotSelected.name = "SlotSelected";
+    }
+
+    public Sprite panel { get; }
+    public Sprite tab { get; }
+    public Sprite button { get; }
+    public Sprite circle { get; }
+    public Sprite hudPanel { get; }
+    public Sprite slotNormal { get; }
+    public Sprite slotSelected { get; }
+
+    /// <summary>A rounded slot: a fill with a ring of its own colour, so the selected slot reads at a glance.</summary>
+    private static Sprite Slot(Color fill, Color ring)
+    {
+        const int size = 72, radius = 20, width = 6;
+        var tex = new Texture2D(size, size) { wrapMode = TextureWrapMode.Clamp, name = "Slot" };
+        var px = new Color32[size * size];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = RoundedDistance(x + 0.5f, y + 0.5f, size, radius);
+                float outer = Mathf.Clamp01(0.5f - d);
+                float inner = Mathf.Clamp01(0.5f - (d + width));
+                Color c = Color.Lerp(ring, fill, inner);
+                px[y * size + x] = Color32.From(c.WithAlpha(outer));
+            }
+        }
+        tex.SetPixels32(px);
+        tex.Apply();
+        return new Sprite(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), new Vector4(radius, radius, radius, radius));
+    }
+
+    // Signed distance to the edge of a rounded square (negative inside).
+    private static float RoundedDistance(float x, float y, int size, int r)
+    {
+        float qx = MathF.Abs(x - size * 0.5f) - (size * 0.5f - r);
+        float qy = MathF.Abs(y - size * 0.5f) - (size * 0.5f - r);
+        float ox = MathF.Max(qx, 0f), oy = MathF.Max(qy, 0f);
+        return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
+    }
+}

@@ -1,0 +1,75 @@
+using Driftwood.Game.Shared;
+
+namespace Driftwood.Game.Progress;
+
+/// <summary>
+/// Lives for the whole run: keeps the progress counters, mirrors them into the preference store at once, opens the
+/// game scene, asks for an advert after every sixth cleared wave and quits on the escape key.
+/// </summary>
+public sealed class GameCore : Behaviour
+{
+    public const int WavesPerAdvert = 6;
+
+    public static GameCore? Instance;
+
+    /// <summary>Raised after every change of <see cref="Cash"/> (the battle flow refreshes its cash texts and saves).</summary>
+    public static event Action? CashChanged;
+
+    public int Cash;
+    public int WaveIndex = 1;
+    public bool ChestSpawned = true;
+    public bool isAudio = true;
+    public bool isHaptic = true;
+    private int PlayedLevels;
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && Instance != this)
+        {
+            // The first one stays in charge (the start scene was loaded again).
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+        Cash = PlayerPrefs.GetInt(PrefKeys.Cash, PrefKeys.CashDefault);
+        WaveIndex = PlayerPrefs.GetInt(PrefKeys.WaveIndex, PrefKeys.WaveIndexDefault);
+        ChestSpawned = PlayerPrefs.GetInt(PrefKeys.ChestSpawned, PrefKeys.ChestSpawnedDefault) == 1;
+        isAudio = PlayerPrefs.GetInt(PrefKeys.IsAudio, PrefKeys.IsAudioDefault) == 1;
+        isHaptic = PlayerPrefs.GetInt(PrefKeys.IsHaptic, PrefKeys.IsHapticDefault) == 1;
+        Invoke(nameof(LoadGameLevel), 1f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) Application.Quit();
+    }
+
+    public void LoadGameLevel() => SceneManager.LoadScene(SceneIds.Game);
+
+    /// <summary>Adds (or, negative, spends) cash; callers check affordability first.</summary>
+    public void UpdateCash(int value)
+    {
+        Cash += value;
+        CashChanged?.Invoke();
+        PlayerPrefs.SetInt(PrefKeys.Cash, Cash);
+    }
+
+    /// <summary>Once per cleared wave: the advert count, the next wave number, stored at once.</summary>
+    public void UpdateWave()
+    {
+        PlayedLevels++;
+        if (PlayedLevels >= WavesPerAdvert)
+        {
+            PlayedLevels = 0;
+            InterstitialAds.Show();
+        }
+        WaveIndex++;
+        PlayerPrefs.SetInt(PrefKeys.WaveIndex, WaveIndex);
+    }
+}

@@ -1,0 +1,135 @@
+using Driftwood.Game.Content;
+
+namespace Driftwood.Game.Raft;
+
+/// <summary>
+/// The raft's eleven mesh groups: cube pieces by material, prism pieces by material, decorations. The cells' passes
+/// fill the entry lists; each refresh combines them into the holders' meshes, keeping a group whose entries are the
+/// same again, so a refresh costs the passes plus only the groups that really changed.
+/// </summary>
+public sealed class MeshGroups
+{
+    public const int GroupCount = 11;
+
+    /// <summary>Kinds of decoration draw, by the face they dress.</summary>
+    public const int DecoCubeSide = 0, DecoPrismSide = 1, DecoTop = 2, DecoTop2 = 3, DecoBottom = 4, DecoBottom2 = 5;
+
+    /// <summary>One list of combine entries per group.</summary>
+    public readonly List<CombineInstance>[] parts = NewGroups();
+
+    // The meshes the raft owns and hands to its holders; reused from refresh to refresh.
+    private readonly Mesh?[] meshes = new Mesh?[GroupCount];
+
+    // What each group was last combined from: its entries and their meshes' versions.
+    private readonly List<CombineInstance>[] combined = NewGroups();
+    private readonly List<int>[] versions = NewVersionLists();
+
+    private static List<CombineInstance>[] NewGroups()
+    {
+        var groups = new List<CombineInstance>[GroupCount];
+        for (int i = 0; i < groups.Length; i++) groups[i] = new List<CombineInstance>(256);
+        return groups;
+    }
+
+    private static List<int>[] NewVersionLists()
+    {
+        var lists = new List<int>[GroupCount];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<int>(256);
+        return lists;
+    }
+
+    public void Clear()
+    {
+        for (int i = 0; i < parts.Length; i++) parts[i].Clear();
+    }
+
+    /// <summary>
+    /// Appends <paramref name="ci"/>: decorations to group 2N, prism pieces to N + material, cube pieces to the
+    /// material's own group (N materials). An entry whose group lies outside the eleven is dropped.
+    /// </summary>
+    public void Add(int materials, int index, CombineInstance ci, bool prism, bool deco)
+    {
+        int group = deco ? 2 * materials : prism ? index + materials : index;
+        if ((uint)group >= (uint)parts.Length) return;
+        parts[group].Add(ci);
+    }
+
+    /// <summary>One weighted random draw from the decoration list of <paramref name="type"/>; none from an empty or weightless list.</summary>
+    public static Mesh? Draw(in Deco decoInfo, int type)
+    {
+        DecoSetInfo[]? list = type switch
+        {
+            DecoPrismSide => decoInfo.PrismSide,
+            DecoTop => decoInfo.Top,
+            DecoTop2 => decoInfo.Top2,
+            DecoBottom => decoInfo.Bottom,
+            DecoBottom2 => decoInfo.Bottom2,
+            _ => decoInfo.CubeSide,
+        };
+        if (list is null || list.Length == 0) return null;
+        int sum = 0;
+        for (int i = 0; i < list.Length; i++)
+            if (list[i].SpawnRate > 0) sum += list[i].SpawnRate;
+        if (sum == 0) return null;
+        float s = sum;
+        float r = Random.value;
+        int total = 0;
+        for (int i = 0; i < list.Length; i++)
+        {
+            // A weightless entry is never drawn, not even when the draw is exactly 0.
+            if (list[i].SpawnRate <= 0) continue;
+            total += list[i].SpawnRate;
+            if (total / s >= r) return list[i].mesh;
+        }
+        return null;
+    }
+
+    /// <summary>Group <paramref name="group"/> as last combined (none before the first refresh).</summary>
+    public Mesh? Mesh(int group) => (uint)group < (uint)meshes.Length ? meshes[group] : null;
+
+    /// <summary>
+    /// Combines every group into its holder's mesh. The raft's own meshes are refilled in place, so a refresh of an
+    /// unchanged structure allocates nothing; a holder whose mesh was swapped from outside gets the raft's back.
+    /// </summary>
+    public void Combine(MeshFilter[] holders)
+    {
+        for (int j = 0; j < parts.Length; j++)
+        {
+            Mesh mesh = meshes[j] ??= new Mesh("RaftGroup" + j.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (!SameAsLastCombine(j))
+            {
+                mesh.CombineMeshes(parts[j]);
+                RememberCombine(j);
+            }
+            MeshFilter? holder = j < holders.Length ? holders[j] : null;
+            if (holder is not null && !ReferenceEquals(holder.mesh, mesh)) holder.mesh = mesh;
+        }
+    }
+
+    private bool SameAsLastCombine(int group)
+    {
+        List<CombineInstance> now = parts[group], then = combined[group];
+        if (now.Count != then.Count || meshes[group]!.version == 0) return false;
+        List<int> seen = versions[group];
+        for (int i = 0; i < now.Count; i++)
+        {
+            CombineInstance a = now[i], b = then[i];
+            if (!ReferenceEquals(a.mesh, b.mesh) || a.transform != b.transform) return false;
+            if (a.mesh is not null && a.mesh.version != seen[i]) return false;
+        }
+        return true;
+    }
+
+    private void RememberCombine(int group)
+    {
+        List<CombineInstance> now = parts[group], then = combined[group];
+        List<int> seen = versions[group];
+        then.Clear();
+        seen.Clear();
+        for (int i = 0; i < now.Count; i++)
+        {
+            then.Add(now[i]);
+            seen.Add(now[i].mesh?.version ?? 0);
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Driftwood.Game.Raft;
+
+/// <summary>A cube cell above the floor, with four sides.</summary>
+public sealed partial class CubeBlock : BlockCell
+{
+    public IBlock? Back;
+
+    protected override int SideCount => 4;
+
+    protected override IBlock? Side(int index) => index switch
+    {
+        0 => Front,
+        1 => Back,
+        2 => Left,
+        _ => Right,
+    };
+
+    // The upward neighbour lies along the world-up hint itself; world forward keeps its look rotation defined.
+    protected override Vector3 TopHint => Vector3.UnitZ;
+
+    protected override void FindSides(int layer)
+    {
+        Vector3 f = transform.forward, r = transform.right;
+        Front = FindFirst(f, layer);
+        Back = FindFirst(-f, layer);
+        Right = FindFirst(r, layer);
+        Left = FindFirst(-r, layer);
+    }
+
+    public override bool notHaveUnitOnTop()
+    {
+        if (isTop()) return UnitType == -1;
+        return Top!.notHaveUnitOnTop();
+    }
+}

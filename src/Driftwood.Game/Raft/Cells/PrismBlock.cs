@@ -1,0 +1,24 @@
+namespace Driftwood.Game.Raft;
+
+/// <summary>A triangular cell above the floor, with three sides.</summary>
+public sealed partial class PrismBlock : BlockCell
+{
+    protected override int SideCount => 3;
+
+    protected override IBlock? Side(int index) => index switch
+    {
+        0 => Front,
+        1 => Left,
+        _ => Right,
+    };
+
+    // A unit needs the cell below; without it the pass leaves it unmarked and so removes it.
+    protected override bool Unsupported => UnitType != -1 && !IsFilled(Bottom);
+
+    protected override void FindSides(int layer)
+    {
+        Front = FindFirst(PrismOffsets.Front(transform), layer);
+        Right = FindFirst(PrismOffsets.Right(transform), layer);
+        Left = FindFirst(PrismOffsets.Left(transform), layer);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Driftwood.Game.Raft;
+
+/// <summary>A triangular floor cell: three sides and the block above.</summary>
+public sealed class PrismFoundation : FloorCell
+{
+    protected override int SideCount => 3;
+
+    protected override IBlock? Side(int index) => index switch
+    {
+        0 => Front,
+        1 => Left,
+        _ => Right,
+    };
+
+    protected override void FindSides(int layer)
+    {
+        Front = FindFirst(PrismOffsets.Front(transform), layer);
+        Right = FindFirst(PrismOffsets.Right(transform), layer);
+        Left = FindFirst(PrismOffsets.Left(transform), layer);
+    }
+}

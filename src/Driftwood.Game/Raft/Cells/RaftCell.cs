@@ -1,0 +1,128 @@
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Shared;
+
+namespace Driftwood.Game.Raft;
+
+/// <summary>
+/// Shared plumbing of the lattice cells: their collider, neighbour searches, the side table each class fills in its
+/// own order, names and effects.
+/// </summary>
+public abstract class RaftCell : Behaviour
+{
+    public const float SearchRadius = 0.25f;
+
+    // Discovery runs on the main thread, one search at a time.
+    private static readonly Collider[] Found = new Collider[16];
+
+    private Collider? ownCollider;
+    private bool colliderLooked;
+
+    protected Collider? cellCollider
+    {
+        get
+        {
+            if (!colliderLooked)
+            {
+                ownCollider = GetComponent<Collider>();
+                colliderLooked = true;
+            }
+            return ownCollider;
+        }
+    }
+
+    /// <summary>Side neighbours (same layer), in the order the class tries and follows them.</summary>
+    protected abstract int SideCount { get; }
+
+    protected abstract IBlock? Side(int index);
+
+    protected void SetCollider(bool on)
+    {
+        if (cellCollider is not null) cellCollider.enabled = on;
+    }
+
+    protected static bool IsFilled(IBlock? cell) => cell is not null && cell.isFilled();
+
+    /// <summary>The first empty side neighbour that the tapped normal points at (world-up hint), in side order.</summary>
+    protected IBlock? LeadingSide(Vector3 normal)
+    {
+        Vector3 p = transform.position;
+        for (int i = 0; i < SideCount; i++)
+        {
+            IBlock? s = Side(i);
+            if (FaceAngle.Leads(s, p, normal, Vector3.UnitY)) return s;
+        }
+        return null;
+    }
+
+    protected bool AnySideFilled()
+    {
+        for (int i = 0; i < SideCount; i++)
+            if (IsFilled(Side(i))) return true;
+        return false;
+    }
+
+    /// <summary>Follows every filled side neighbour in side order; the sum of what their passes newly reached.</summary>
+    protected int FollowSides()
+    {
+        int count = 0;
+        for (int i = 0; i < SideCount; i++)
+        {
+            IBlock? s = Side(i);
+            if (IsFilled(s)) count += s!.CheckConnection();
+        }
+        return count;
+    }
+
+    /// <summary>The cell of the first collider of another object around the offset point (sides).</summary>
+    protected IBlock? FindFirst(Vector3 offset, int layer)
+    {
+        int n = Physics.OverlapSphereNonAlloc(transform.position + offset, SearchRadius, Found, layer);
+        for (int i = 0; i < n; i++)
+        {
+            GameObject other = Found[i].gameObject;
+            if (other != gameObject) return Clear(n, other.GetComponent<IBlock>());
+        }
+        return Clear(n, null);
+    }
+
+    /// <summary>The cell of the last collider of another object around the offset point (up and down).</summary>
+    protected IBlock? FindLast(Vector3 offset, int layer)
+    {
+        int n = Physics.OverlapSphereNonAlloc(transform.position + offset, SearchRadius, Found, layer);
+        IBlock? result = null;
+        for (int i = 0; i < n; i++)
+        {
+            GameObject other = Found[i].gameObject;
+            if (other != gameObject) result = other.GetComponent<IBlock>();
+        }
+        return Clear(n, result);
+    }
+
+    private static IBlock? Clear(int n, IBlock? result)
+    {
+        Array.Clear(Found, 0, n);
+        return result;
+    }
+
+    protected string TowerKey() => CellName.Key(gameObject.name);
+
+    protected int NameDepth() => CellName.Depth(gameObject.name);
+
+    protected void PlayRemovalEffect() => EffectPool.Instance?.GetBlastInstance(EffectIds.CellEmptied, transform.position, Quaternion.Identity);
+
+    protected void PlaySpawnEffect()
+    {
+        GameObject? effect = RaftGenerator.Instance?.SpawnEffect;
+        if (effect is not null) Instantiate(effect, transform.position, Quaternion.Identity);
+    }
+
+    protected void ShowHighlight(bool show, Color color)
+    {
+        MeshRenderer? r = GetComponent<MeshRenderer>();
+        if (r is null) return;
+        r.enabled = show;
+        if (show && r.material is not null) r.material.color = color;
+    }
+
+    protected static void RaiseHeight(Transform t) => RaftGenerator.Instance?.SetHeight((int)t.position.Y);
+}

@@ -1,0 +1,134 @@
+using System.Text;
+
+namespace Driftwood.Game.Raft;
+
+/// <summary>
+/// Whole-file text access in the persistent data folder. Writes never leave a torn file: the text goes to a
+/// temporary file beside the target, is flushed to the disk and then renamed over the target, whose previous
+/// content is kept as "name.bak".
+/// </summary>
+public static class FileManager
+{
+    public const string TempSuffix = ".tmp";
+    public const string BackupSuffix = ".bak";
+    public const string AsideSuffix = ".bad";
+
+    /// <summary>Files larger than this are not read (no save of ours comes near it).</summary>
+    public const long MaxReadBytes = 4L * 1024 * 1024;
+
+    private static readonly UTF8Encoding Utf8 = new(false);
+    private static byte[] buffer = new byte[64 * 1024];
+
+    public static string folder => Application.persistentDataPath;
+
+    public static string PathOf(string a_FileName) => Path.Combine(folder, a_FileName);
+
+    public static string BackupName(string a_FileName) => a_FileName + BackupSuffix;
+
+    public static bool WriteToFile(string a_FileName, string a_FileContents)
+    {
+        string path = PathOf(a_FileName);
+        string temp = path + TempSuffix;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            int count = Utf8.GetMaxByteCount(a_FileContents.Length);
+            if (buffer.Length < count) buffer = new byte[Math.Max(count, buffer.Length * 2)];
+            count = Utf8.GetBytes(a_FileContents, 0, a_FileContents.Length, buffer, 0);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            {
+                stream.Write(buffer, 0, count);
+                stream.Flush(true);
+            }
+            if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix, true);
+            else File.Move(temp, path);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(string.Format("Failed to write to {0} with exception {1}", path, e.Message));
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    public static bool LoadFromFile(string a_FileName, out string result)
+    {
+        string path = PathOf(a_FileName);
+        result = "";
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            long length = stream.Length;
+            if (length > MaxReadBytes) throw new IOException($"the file holds {length} bytes, more than {MaxReadBytes}");
+            if (buffer.Length < length) buffer = new byte[Math.Max((int)length, buffer.Length * 2)];
+            int read = 0;
+            while (read < length)
+            {
+                int n = stream.Read(buffer, read, (int)length - read);
+                if (n == 0) break;
+                read += n;
+            }
+            result = new UTF8Encoding(false, true).GetString(buffer, 0, read);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(string.Format("Failed to read from {0} with exception {1}", path, e.Message));
+            result = "";
+            return false;
+        }
+    }
+
+    public static bool Exists(string a_FileName) => File.Exists(PathOf(a_FileName));
+
+    /// <summary>Deletes the file if it is there; true when it is gone afterwards.</summary>
+    public static bool Delete(string a_FileName)
+    {
+        string path = PathOf(a_FileName);
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(string.Format("Failed to delete {0} with exception {1}", path, e.Message));
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Renames a file that could not be used to the first free "name.badN", so it is never read, deleted or written
+    /// over again. Answers the new name, or null when the file could not be moved.
+    /// </summary>
+    public static string? MoveAside(string a_FileName)
+    {
+        string path = PathOf(a_FileName);
+        try
+        {
+            for (int n = 1; n < 10000; n++)
+            {
+                string aside = a_FileName + AsideSuffix + n;
+                string target = PathOf(aside);
+                if (File.Exists(target)) continue;
+                File.Move(path, target, false);
+                return aside;
+            }
+            throw new IOException("no free name to move the file to");
+        }
+        catch (Exception e)
+        {
+            Log.Error(string.Format("Failed to move {0} aside with exception {1}", path, e.Message));
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,87 @@
+using Driftwood.Game.Shared;
+
+namespace Driftwood.Game.Raft;
+
+/// <summary>
+/// Puts a structure record list back onto the lattice, in the three ways the game needs: a loaded save (its pieces
+/// count as available), a display of a raft whose pieces the player does not own, and a preset shown or built.
+/// </summary>
+public sealed class RaftRestore
+{
+    public enum Kind
+    {
+        Load,
+        Display,
+        PresetShow,
+        PresetBuild,
+    }
+
+    private readonly RaftGenerator raft;
+    private readonly List<IBlock> refusedCells = new();
+    private readonly List<BlockData> refused = new();
+
+    public RaftRestore(RaftGenerator raft) => this.raft = raft;
+
+    public void Restore(List<BlockData> datas, Kind kind)
+    {
+        IBlock[] blocks = raft.blocks;
+        bool returnPiece = kind == Kind.Display;
+        // Every cell is emptied before any is filled, so that emptying a later cell never undoes an earlier fill
+        // (emptying a block also clears a unit standing on it).
+        for (int i = 0; i < blocks.Length; i++) blocks[i].UnFill(returnPiece);
+        refusedCells.Clear();
+        refused.Clear();
+        for (int i = 0; i < blocks.Length; i++)
+        {
+            IBlock cell = blocks[i];
+            string name = cell.GetName();
+            for (int r = 0; r < datas.Count; r++)
+            {
+                if (!string.Equals(datas[r].block, name, StringComparison.Ordinal)) continue;
+                BlockData record = datas[r];
+                datas.RemoveAt(r);
+                if (!Place(cell, record, kind))
+                {
+                    refusedCells.Add(cell);
+                    refused.Add(record);
+                }
+                break;
+            }
+        }
+        // A piece refused because its support comes later in cell order gets another try once the rest stands.
+        bool progress = true;
+        while (progress && refused.Count > 0)
+        {
+            progress = false;
+            for (int i = 0; i < refused.Count; i++)
+            {
+                if (!Place(refusedCells[i], refused[i], kind)) continue;
+                refusedCells.RemoveAt(i);
+                refused.RemoveAt(i);
+                i--;
+                progress = true;
+            }
+        }
+        // A loaded piece that fits nowhere goes to the inventory instead of vanishing.
+        if (kind == Kind.Load && PieceInventory.current is { } inventory)
+        {
+            for (int i = 0; i < refused.Count; i++)
+            {
+                BlockData d = refused[i];
+                if (PieceKind.FromContent(d.buildType, d.buildMat, d.unitType, out PieceSet set, out int level)) inventory.PlaceItem(set, level);
+            }
+        }
+        refusedCells.Clear();
+        refused.Clear();
+        raft.RefreshStruct = true;
+    }
+
+    /// <summary>Fills one cell from its record; the piece is counted or taken only when the cell took it.</summary>
+    private static bool Place(IBlock cell, BlockData record, Kind kind)
+    {
+        if (cell.Fill(record.buildType, record.buildMat, record.unitType, false) != "") return false;
+        if (kind == Kind.Load) PieceCounters.AddContent(record.buildType, record.buildMat, record.unitType, 1);
+        else if (kind == Kind.PresetBuild) PieceInventory.current?.UsePiece(record.buildType, record.buildMat, record.unitType);
+        return true;
+    }
+}

@@ -1,0 +1,141 @@
+using Driftwood.Game.Progress;
+using Driftwood.Game.Shared;
+
+namespace Driftwood.Game.Raft;
+
+/// <summary>
+/// Writes the raft, the inventory and the merge limits to the save file and restores them once at start. A file
+/// that fails its check is moved aside (never deleted or written over) and the backup of the last good save is
+/// used instead; with no good file the game starts fresh and saves normally from then on.
+/// </summary>
+public sealed class SaveDataManager : Behaviour
+{
+    public string Name = "SaveData";
+    public bool inPreset;
+
+    private readonly SaveData record = new();
+
+    /// <summary>Set when an unusable save file could not be moved aside: nothing may be written over it.</summary>
+    public bool blocked { get; private set; }
+
+    public string FileName => Name + ".dat";
+
+    public void SaveJsonData()
+    {
+        RaftGenerator? raft = RaftGenerator.Instance;
+        IPieceInventory? inventory = PieceInventory.current;
+        if (!GameCore.Instance.IsAlive() || raft is null || !raft.Loaded || inPreset || blocked || inventory is null) return;
+        // The records must show the structure the inventory already reflects (a fill or a fallen tower this frame).
+        raft.RefreshIfPending();
+        Fill(record, inventory, raft);
+        if (FileManager.WriteToFile(FileName, JsonUtility.ToJson(record, true))) Log.Info("Save successful");
+    }
+
+    public void LoadJsonData()
+    {
+        RaftGenerator? raft = RaftGenerator.Instance;
+        IPieceInventory? inventory = PieceInventory.current;
+        if (!GameCore.Instance.IsAlive() || raft is null || inventory is null) return;
+        if (PlayerPrefs.GetInt(PrefKeys.Tut, PrefKeys.TutDefault) != 0 && ReadSave(Limits(raft, inventory), out SaveData? data))
+        {
+            Apply(data!, inventory, raft);
+            Log.Info("Load complete");
+        }
+        raft.Loaded = true;
+    }
+
+    protected override void OnApplicationPause(bool paused) => SaveInBuildMode();
+
+    protected override void OnApplicationQuit() => SaveInBuildMode();
+
+    private void SaveInBuildMode()
+    {
+        if (RaftGenerator.Instance is { BuildState: true }) SaveJsonData();
+    }
+
+    /// <summary>The main file if it passes its check, else (after moving the main file aside) the backup.</summary>
+    private bool ReadSave(in SaveLimits limits, out SaveData? data)
+    {
+        data = null;
+        if (!FileManager.Exists(FileName)) return TryBackup(limits, mainMissing: true, out data);
+        string error = "it could not be read";
+        if (FileManager.LoadFromFile(FileName, out string text) && SaveFileReader.TryRead(text, limits, out SaveData read, out error))
+        {
+            data = read;
+            return true;
+        }
+        string? aside = FileManager.MoveAside(FileName);
+        if (aside is null)
+        {
+            blocked = true;
+            Log.Error($"The save file {FileName} is unusable ({error}) and could not be moved aside; saving stays off");
+            return false;
+        }
+        Log.Error($"The save file {FileName} is unusable ({error}); kept as {aside}");
+        return TryBackup(limits, mainMissing: false, out data);
+    }
+
+    private bool TryBackup(in SaveLimits limits, bool mainMissing, out SaveData? data)
+    {
+        data = null;
+        string backup = FileManager.BackupName(FileName);
+        if (!FileManager.Exists(backup)) return false;
+        if (!FileManager.LoadFromFile(backup, out string text)) return false;
+        if (!SaveFileReader.TryRead(text, limits, out SaveData read, out string error))
+        {
+            Log.Error($"The backup save {backup} is unusable too ({error}); starting afresh");
+            return false;
+        }
+        if (!mainMissing) Log.Info($"Restored from the backup save {backup}");
+        else Log.Info($"The save file {FileName} is missing; the raft was restored from its backup {backup} (remove both to start a new voyage)");
+        data = read;
+        return true;
+    }
+
+    /// <summary>
+    /// Removes the save file and its backup, so that the next start begins a new voyage. True when neither is left.
+    /// </summary>
+    public bool DeleteSaves()
+    {
+        bool main = FileManager.Delete(FileName);
+        bool backup = FileManager.Delete(FileManager.BackupName(FileName));
+        if (main && backup) Log.Info($"Removed the save file {FileName} and its backup");
+        return main && backup;
+    }
+
+    internal static void Fill(SaveData into, IPieceInventory inventory, RaftGenerator raft)
+    {
+        into.lockLevel = (int[])inventory.lockLevel.Clone();
+        for (int set = 0; set < PieceSets.Count; set++)
+        {
+            List<int> list = into.SlotsOf(set);
+            list.Clear();
+            inventory.CopySlots(PieceSets.At(set), list);
+        }
+        into.blockDatas.Clear();
+        into.blockDatas.AddRange(raft.blockDatas);
+    }
+
+    private static void Apply(SaveData data, IPieceInventory inventory, RaftGenerator raft)
+    {
+        inventory.lockLevel = (int[])data.lockLevel!.Clone();
+        for (int set = 0; set < PieceSets.Count; set++)
+        {
+            List<int> list = data.SlotsOf(set);
+            for (int i = 0; i < list.Count; i++) inventory.PlaceItem(PieceSets.At(set), list[i]);
+        }
+        raft.LoadRaft(new List<BlockData>(data.blockDatas));
+    }
+
+    /// <summary>What the scene's catalogues allow a save file to name.</summary>
+    internal static SaveLimits Limits(RaftGenerator raft, IPieceInventory inventory)
+    {
+        int materials = raft.blockSets.Length, units = raft.unitSets.Length;
+        return new SaveLimits(
+            Math.Min(materials, inventory.LevelCount(PieceSet.Foundation)),
+            Math.Min(materials, inventory.LevelCount(PieceSet.Block)),
+            Math.Min(units, inventory.LevelCount(PieceSet.Unit)),
+            materials,
+            units);
+    }
+}

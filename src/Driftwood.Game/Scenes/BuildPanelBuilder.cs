@@ -1,0 +1,163 @@
+using Driftwood.Game.Interface;
+using Driftwood.Game.Merge;
+using Driftwood.Game.Shared;
+
+namespace Driftwood.Game.Scenes;
+
+/// <summary>
+/// Builds the merge inventory's interface on a 1920x1080 reference canvas: the build panel docked at the bottom
+/// (five tabs, three scrolling grids of seven slots per row, removal, minimise and maximise), the layer items are
+/// dragged on, the unlock screen, and the merge controller wired to all of them.
+/// </summary>
+public static class BuildPanelBuilder
+{
+    public const int TabCount = 5;
+    public const int InitialSlots = MergeSlotSets.KeptSlots;
+    public const float PanelWidth = 1000f;
+    public const float PanelHeight = 700f;
+
+    /// <summary>The panel's anchor frame sits this far above the screen's bottom edge, so both heights leave a margin.</summary>
+    public const float DockLift = 70f;
+
+    private const float TabHeight = 70f;
+    private static readonly string[] TabNames = { "Decks", "Walls", "Units", "Waves", "Tools" };
+
+    /// <summary>
+    /// Builds under <paramref name="canvas"/> (the scene builder keeps its root inactive until everything is wired).
+    /// The pictures and templates must be installed first (<see cref="InventoryBuilder.Install"/>); the merge limits
+    /// are the inventory builder's to set.
+    /// </summary>
+    public static BuildPanel Build(Transform canvas, ItemSet[][] descriptions, UITheme theme, ErrorPopUp? maxMergeError = null)
+    {
+        var mcObject = new GameObject("MergeController", canvas);
+        MergeController mc = mcObject.AddComponent<MergeController>();
+
+        RectTransform dock = UIFactory.Rect("BuildPanel", canvas, Vector2.Zero, new Vector2(1f, 0f), UIFactory.Bottom, new Vector2(0f, DockLift), new Vector2(0f, 0f));
+        RectTransform panel = UIFactory.Rect("Panel", dock.transform, UIFactory.Bottom, UIFactory.Bottom, UIFactory.Top, new Vector2(0f, UIBuildLayoutManager.MaxTop), new Vector2(PanelWidth, PanelHeight));
+        UIFactory.Image(panel, theme.panel, UITheme.PanelColor);
+        UIBuildLayoutManager layout = panel.gameObject.AddComponent<UIBuildLayoutManager>();
+
+        RectTransform unlockRoot = UIFactory.Fill("MergeUnlock", canvas);
+        MergeUnlockUI unlock = unlockRoot.gameObject.AddComponent<MergeUnlockUI>();
+        var result = new BuildPanel(mc, dock.gameObject, layout, unlock);
+        UnlockScreenBuilder.Build(unlockRoot, unlock, theme, mc, result);
+
+        BuildTabs(panel, theme, layout, result, descriptions);
+        var grids = new MergeSlotSets?[PieceSets.Count];
+        for (int set = 0; set < PieceSets.Count; set++)
+        {
+            RectTransform page = Page(panel, "Page" + set);
+            layout.Sets[set] = page.gameObject;
+            grids[set] = BuildGrid(page, set, theme);
+        }
+        result.waveInfoPage = PlaceholderPage(panel, 3, layout, "Wave information appears here between battles.");
+        result.toolsPage = PlaceholderPage(panel, 4, layout, "Raft tools appear here.");
+        layout.mergeSlotSets = grids;
+
+        RectTransform dragLayer = UIFactory.Fill("DragLayer", canvas);
+        mc.SlotSprite = new Sprite?[] { theme.slotNormal, theme.slotSelected };
+        mc.parentTransform = dragLayer;
+        mc.unlockUI = unlock;
+        mc.mergeSlotSets = grids;
+        mc.MaxMergeError = maxMergeError ?? MessageBox(canvas, theme);
+        for (int set = 0; set < PieceSets.Count; set++) mc.descriptions[set] = descriptions[set];
+
+        layout.Select(0);
+        unlockRoot.gameObject.SetActive(false);
+        return result;
+    }
+
+    /// <summary>The "Max Merge Level" box, just above the maximised panel.</summary>
+    private static ErrorPopUp MessageBox(Transform canvas, UITheme theme)
+    {
+        RectTransform box = UIFactory.Rect("MaxMergeError", canvas, UIFactory.Bottom, UIFactory.Bottom, UIFactory.Bottom, new Vector2(0f, 560f), new Vector2(520f, 84f));
+        UIFactory.Image(box, theme.button, new Color(0.18f, 0.12f, 0.08f, 0.9f), hits: false);
+        ErrorPopUp popup = box.gameObject.AddComponent<ErrorPopUp>();
+        popup.errorText = UIFactory.Label(UIFactory.Fill("Text", box.transform, 8f), "", 34, Color.white);
+        box.gameObject.SetActive(false);
+        return popup;
+    }
+
+    private static void BuildTabs(RectTransform panel, UITheme theme, UIBuildLayoutManager layout, BuildPanel result, ItemSet[][] descriptions)
+    {
+        // The tab row stands on the panel's top edge; the selected tab's cover has the panel's colour and reaches
+        // down into the panel, so that tab reads as part of it.
+        RectTransform row = UIFactory.Rect("Tabs", panel.transform, new Vector2(0f, 1f), Vector2.One, UIFactory.Bottom, Vector2.Zero, new Vector2(-40f, TabHeight));
+        const float tabWidth = 128f, gap = 6f;
+        for (int i = 0; i < TabCount; i++)
+        {
+            RectTransform tab = UIFactory.Rect("Tab" + i, row.transform, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(i * (tabWidth + gap), 0f), new Vector2(tabWidth, -6f));
+            Image bg = UIFactory.Image(tab, theme.tab, UITheme.TabColor);
+            RectTransform cover = UIFactory.Rect("Cover", tab.transform, Vector2.Zero, Vector2.One, UIFactory.Top, Vector2.Zero, new Vector2(0f, 22f));
+            UIFactory.Image(cover, theme.tab, UITheme.PanelColor, hits: false);
+            layout.Covers[i] = cover.gameObject;
+            if (i < PieceSets.Count && descriptions[i].Length > 0)
+            {
+                RectTransform icon = UIFactory.Rect("Icon", tab.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 2f), new Vector2(46f, 46f));
+                UIFactory.Image(icon, descriptions[i][0].sprite, Color.white, sliced: false, hits: false).preserveAspect = true;
+            }
+            float textLeft = i < PieceSets.Count ? 48f : 0f;
+            RectTransform label = UIFactory.Rect("Label", tab.transform, Vector2.Zero, Vector2.One, UIFactory.Centre, new Vector2(textLeft * 0.5f, -1f), new Vector2(-textLeft, 0f));
+            UIFactory.Label(label, TabNames[i], 25, UITheme.Ink);
+            int index = i;
+            result.tabs[i] = UIFactory.Button(tab, bg, () => layout.Select(index));
+        }
+        result.maximizeButton = SmallButton(row, "Maximize", "+", -10f, theme, layout.Maximize);
+        result.minimizeButton = SmallButton(row, "Minimize", "-", -74f, theme, layout.Minimize);
+        RectTransform remove = UIFactory.Rect("Remove", row.transform, new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0f), new Vector2(-140f, 8f), new Vector2(120f, -16f));
+        Image removeBg = UIFactory.Image(remove, theme.button, UITheme.Remove);
+        UIFactory.Label(UIFactory.Fill("Text", remove.transform), "Remove", 24, Color.white);
+        result.removeButton = UIFactory.Button(remove, removeBg, layout.Remove);
+    }
+
+    private static Button SmallButton(RectTransform row, string name, string glyph, float right, UITheme theme, Action onClick)
+    {
+        RectTransform rt = UIFactory.Rect(name, row.transform, new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0f), new Vector2(right, 8f), new Vector2(56f, -16f));
+        Image bg = UIFactory.Image(rt, theme.button, UITheme.TabColor);
+        UIFactory.Label(UIFactory.Fill("Text", rt.transform), glyph, 36, UITheme.Ink);
+        return UIFactory.Button(rt, bg, onClick);
+    }
+
+    private static RectTransform Page(RectTransform panel, string name) =>
+        UIFactory.Rect(name, panel.transform, Vector2.Zero, Vector2.One, UIFactory.Top, Vector2.Zero, Vector2.Zero);
+
+    private static MergeSlotSets BuildGrid(RectTransform page, int set, UITheme theme)
+    {
+        RectTransform scroll = UIFactory.Rect("Scroll", page.transform, new Vector2(0f, 1f), Vector2.One, UIFactory.Top, new Vector2(0f, 0f), new Vector2(-40f, UIBuildLayoutManager.MaxGridHeight));
+        scroll.gameObject.AddComponent<RectMask>();
+        UIFactory.Image(scroll, null, new Color(0f, 0f, 0f, 0f));
+        RectTransform content = UIFactory.Rect("Content", scroll.transform, new Vector2(0f, 1f), Vector2.One, UIFactory.Top, Vector2.Zero, new Vector2(0f, MergeSlotSets.RowHeight));
+        GridLayout grid = content.gameObject.AddComponent<GridLayout>();
+        grid.cellSize = new Vector2(MergeTemplates.SlotSize, MergeTemplates.SlotSize);
+        grid.spacing = new Vector2(MergeSlotSets.RowHeight - MergeTemplates.SlotSize, MergeSlotSets.RowHeight - MergeTemplates.SlotSize);
+        grid.constraintCount = MergeSlotSets.SlotsPerRow;
+        grid.childAlignment = TextAnchor.UpperCenter;
+        grid.padding = new RectOffset(0f, 0f, 5f, 5f);
+        ScrollRect sr = scroll.gameObject.AddComponent<ScrollRect>();
+        sr.content = content;
+        sr.horizontal = false;
+        sr.vertical = true;
+
+        MergeSlotSets sets = scroll.gameObject.AddComponent<MergeSlotSets>();
+        sets.ScrollBox = scroll;
+        sets.ContentBox = content;
+        GameObject slotTemplate = Resources.Load<GameObject>(MergeController.SlotResource) ?? MergeTemplates.Slot(theme);
+        for (int i = 0; i < InitialSlots; i++)
+        {
+            Slot slot = EngineObject.Instantiate(slotTemplate, content.transform).GetComponent<Slot>()!;
+            slot.slotSet = sets;
+            sets.slots.Add(slot);
+        }
+        sets.UpdateContentBox();
+        return sets;
+    }
+
+    private static RectTransform PlaceholderPage(RectTransform panel, int tab, UIBuildLayoutManager layout, string caption)
+    {
+        RectTransform page = Page(panel, "Page" + tab);
+        layout.Sets[tab] = page.gameObject;
+        RectTransform text = UIFactory.Rect("Caption", page.transform, new Vector2(0f, 1f), Vector2.One, UIFactory.Top, new Vector2(0f, -30f), new Vector2(-80f, 80f));
+        UIFactory.Label(text, caption, 28, UITheme.Ink, TextAnchor.UpperCenter, bold: false);
+        return page;
+    }
+}

@@ -1,0 +1,58 @@
+using Driftwood.Game.Content;
+using Driftwood.Game.Flow;
+using Driftwood.Game.Interface;
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Raft;
+
+namespace Driftwood.Game.Scenes;
+
+/// <summary>
+/// The game scene as its builder's steps made it: the tables and look it was made from, its roots (built inactive,
+/// woken together by <see cref="GameSceneBuilder.Activate"/>) and the controllers that tests and tools aim at.
+/// Steps a scene does not need leave their parts empty.
+/// </summary>
+public sealed class GameScene
+{
+    internal GameScene(GameTables tables, RaftLook? look, UITheme theme)
+    {
+        this.tables = tables;
+        this.look = look;
+        this.theme = theme;
+    }
+
+    public GameTables tables { get; }
+
+    /// <summary>The made look; none for scenes drawn with plain pieces.</summary>
+    public RaftLook? look { get; }
+
+    public UITheme theme { get; }
+
+    /// <summary>The scene's roots in the order they wake.</summary>
+    public List<GameObject> roots { get; } = new(6);
+
+    public GameObject? controllers { get; internal set; }
+    public EffectPool? effects { get; internal set; }
+    public AudioManager? audio { get; internal set; }
+
+    public GameObject? hud { get; internal set; }
+    public UIManager? ui { get; internal set; }
+    public RaftHud? raftHud { get; internal set; }
+
+    public Camera? camera { get; internal set; }
+    public CameraHandler? rig { get; internal set; }
+
+    public GameObject? raftRoot { get; internal set; }
+    public RaftGenerator? raft { get; internal set; }
+
+    /// <summary>The authored lattice, when the raft was given it.</summary>
+    public RaftLattice? lattice { get; internal set; }
+
+    public BuildPanel? panel { get; internal set; }
+    public StarterKit? starterKit { get; internal set; }
+
+    /// <summary>The raft, which the raft step must have made.</summary>
+    public RaftGenerator Raft => raft ?? throw new InvalidOperationException("the scene has no raft yet: run the raft step first");
+
+    /// <summary>The interface root, which the interface step must have made.</summary>
+    public GameObject Hud => hud ?? throw new InvalidOperationException("the scene has no interface yet: run the interface step first");
+}

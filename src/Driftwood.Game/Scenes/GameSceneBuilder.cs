@@ -1,0 +1,169 @@
+using Driftwood.Game.Content;
+using Driftwood.Game.Flow;
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Progress;
+using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
+
+namespace Driftwood.Game.Scenes;
+
+/// <summary>
+/// Scene 1, the game, in steps that tests and tools reuse: the controllers (events, effects, sound, haptics), the
+/// interface with the HUD, the sky and sea, the camera rig, the raft with its lattice and base, the inventory and
+/// the starter kit. Each root is built inactive and wired before it wakes; <see cref="Activate"/> wakes them in
+/// order, controllers first.
+/// </summary>
+public static class GameSceneBuilder
+{
+    /// <summary>The water line: a little below the deck tops, so floats and hulls sit in the sea.</summary>
+    public const float SeaLevel = 0.2f;
+
+    /// <summary>The shipped game scene.</summary>
+    public static void Build()
+    {
+        GameScene scene = Begin();
+        AddControllers(scene);
+        AddInterface(scene);
+        AddWorld(scene);
+        AddCamera(scene);
+        AddRaft(scene);
+        AddInventory(scene);
+        AddStarterKit(scene);
+        Activate(scene);
+    }
+
+    /// <summary>
+    /// A scene to build: the shipped tables (or <paramref name="tables"/>) and the made look, or plain pieces when
+    /// <paramref name="look"/> is false (quicker, for tests about rules rather than pictures).
+    /// </summary>
+    public static GameScene Begin(GameTables? tables = null, bool look = true) =>
+        new(tables ?? GameTables.Load(), look ? RaftLook.Build() : null, new Interface.UITheme());
+
+    /// <summary>Progress hooks, the effect pool with the raft's effects, the sound effects and haptics.</summary>
+    public static void AddControllers(GameScene scene)
+    {
+        GameObject controllers = Root(scene, "Controllers");
+        controllers.AddComponent<EventManager>();
+        EffectPool pool = new GameObject("EffectPool", controllers.transform).AddComponent<EffectPool>();
+        pool.SetTemplate(EffectIds.CellEmptied, scene.look?.removalEffect ?? LookEffects.Removal());
+        pool.SetTemplate(EffectIds.TowerFell, scene.look?.towerFallEffect ?? LookEffects.TowerFall());
+        var sound = new GameObject("AudioManager", controllers.transform);
+        sound.AddComponent<AudioSource>().playOnAwake = false;
+        AudioManager audio = sound.AddComponent<AudioManager>();
+        audio.AudioDictionary = SoundBank.Clips();
+        controllers.AddComponent<HapticFeedbackController>();
+        scene.controllers = controllers;
+        scene.effects = pool;
+        scene.audio = audio;
+    }
+
+    /// <summary>The interface canvas with its event system, the interface controller and the raft's HUD.</summary>
+    public static void AddInterface(GameScene scene)
+    {
+        GameObject hud = Root(scene, "UI");
+        hud.AddComponent<Canvas>();
+        new GameObject("EventSystem", hud.transform).AddComponent<EventSystem>();
+        UIManager ui = hud.AddComponent<UIManager>();
+        RaftHud raftHud = HudBuilder.Build(hud.transform, scene.theme);
+        ui.RaftHealth = raftHud.RaftHealth;
+        scene.hud = hud;
+        scene.ui = ui;
+        scene.raftHud = raftHud;
+    }
+
+    /// <summary>Sky, sun and the moving sea.</summary>
+    public static void AddWorld(GameScene scene)
+    {
+        GameObject world = Root(scene, "World");
+        RaftSky.Apply();
+        RaftSky.Sun(world.transform);
+        RaftSky.Sea(world.transform, SeaLevel);
+    }
+
+    /// <summary>The main camera on its orbit rig around the raft, with the lens shift that keeps the raft above the panel.</summary>
+    public static void AddCamera(GameScene scene)
+    {
+        GameObject rigRoot = Root(scene, "CameraRig");
+        Transform target = new GameObject("CameraTarget", rigRoot.transform).transform;
+        target.position = new Vector3(0f, 0.5f, 0f);
+        Camera cam = SceneCamera.Main(new Vector3(0f, 10f, -11f), target.position, rigRoot.transform);
+        cam.fieldOfView = CameraHandler.AuthoredFieldOfView;
+        cam.farClipPlane = 400f;
+        CameraHandler rig = cam.gameObject.AddComponent<CameraHandler>();
+        rig.UseAuthoredValues();
+        rig.Target = target;
+        cam.transform.position = CameraHandler.OrbitPosition(target.position, rig.CurrentDist, rig.AngleH, rig.AngleV);
+        cam.transform.LookAt(target.position);
+        cam.gameObject.AddComponent<LensShift>();
+        scene.camera = cam;
+        scene.rig = rig;
+    }
+
+    /// <summary>
+    /// The raft generator with the tables and the look, its mesh holders, the save file and the level-up shower; with
+    /// <paramref name="lattice"/> also the authored lattice of cells and the central base. Without it the caller lays
+    /// out cells under <see cref="GameScene.raftRoot"/> itself (the raft lowers the root's first child after
+    /// discovery, so hand-made cells go below a first child of their own).
+    /// </summary>
+    public static void AddRaft(GameScene scene, bool lattice = true)
+    {
+        GameObject root = Root(scene, "Raft");
+        RaftGenerator raft = root.AddComponent<RaftGenerator>();
+        RaftSetup.ApplyTables(raft, scene.tables);
+        if (scene.look is { } look) RaftSetup.ApplyLook(raft, look, scene.tables);
+        RaftSetup.FillPlain(raft, scene.tables);
+        raft.comMesh = RaftMeshHolders.Build(scene.look?.groupMaterials);
+        raft.layer = RaftLatticeBuilder.CellMask;
+        raft.DestroyEffectID = EffectIds.TowerFell;
+        raft.BrokenEffect ??= GameObject.CreateTemplate("Debris");
+        raft.cam = scene.camera;
+        if (scene.raftHud is { } hud)
+        {
+            raft.LevelText = hud.LevelText;
+            raft.errorPopUp = hud.ErrorPopUp;
+        }
+        if (lattice)
+        {
+            scene.lattice = RaftLatticeBuilder.Build(root.transform);
+            if (scene.look is { } baseLook) raft.m_base = CentralBaseBuilder.Build(root.transform, baseLook.baseModel, baseLook.propMaterial);
+        }
+        // Not the root's first child: the raft lowers that one (the hidden cells) after discovery.
+        raft.LevelUpEffect = LookEffects.LevelUp(raft.m_base?.transform ?? root.transform);
+        raft.saveDataManager = root.AddComponent<SaveDataManager>();
+        scene.raftRoot = root;
+        scene.raft = raft;
+    }
+
+    /// <summary>The merge inventory under the interface: pictures, templates, the build panel and its controller.</summary>
+    public static void AddInventory(GameScene scene)
+    {
+        BuildPanel panel = InventoryBuilder.Build(scene.Hud.transform, scene.Raft, scene.tables, scene.theme);
+        if (scene.ui is { } ui) ui.BuildPanel = panel.root;
+        if (scene.camera?.GetComponent<LensShift>() is { } lens)
+            lens.occluder = panel.root.transform.Find("Panel/Tabs")?.GetComponent<RectTransform>();
+        scene.panel = panel;
+    }
+
+    /// <summary>The first voyage's pieces; its start follows the raft's, so a first run reads no save file before them.</summary>
+    public static void AddStarterKit(GameScene scene)
+    {
+        GameObject root = Root(scene, "StarterKit");
+        StarterKit kit = root.AddComponent<StarterKit>();
+        kit.Pieces = scene.tables.starter;
+        scene.starterKit = kit;
+    }
+
+    /// <summary>Wakes the roots in the order they were made.</summary>
+    public static void Activate(GameScene scene)
+    {
+        for (int i = 0; i < scene.roots.Count; i++) scene.roots[i].SetActive(true);
+    }
+
+    private static GameObject Root(GameScene scene, string name)
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        scene.roots.Add(go);
+        return go;
+    }
+}

@@ -1,0 +1,59 @@
+using Driftwood.Game.Interface;
+
+namespace Driftwood.Game.Scenes;
+
+/// <summary>
+/// Builds the raft's part of the heads-up display on a canvas (1920x1080 reference): the level badge at the top
+/// left, the raft health bar at the top centre and the message box below it, hidden until a message comes. The HUD
+/// is for reading: none of it takes the pointer, so build taps go through.
+/// </summary>
+public static class HudBuilder
+{
+    public static RaftHud Build(Transform canvas, UITheme theme)
+    {
+        var topLeft = new Vector2(0f, 1f);
+        RectTransform badge = UIFactory.Box("LevelBadge", canvas, topLeft, new Vector2(40f, -36f), new Vector2(250f, 96f));
+        UIFactory.Image(badge, theme.hudPanel, UITheme.Glass, hits: false);
+        Text level = UIFactory.Label(UIFactory.Fill("LevelText", badge.transform), "Lvl 1", 60, UITheme.GlassInk);
+
+        RectTransform frame = UIFactory.Box("RaftHealthBar", canvas, UIFactory.Top, new Vector2(0f, -48f), new Vector2(660f, 60f));
+        UIFactory.Image(frame, theme.hudPanel, UITheme.Glass, hits: false);
+        HealthBar bar = frame.gameObject.AddComponent<HealthBar>();
+        // Drawn at its own size, so that filling cuts the bar instead of squeezing its rounded ends.
+        Sprite strip = SpriteFactory.RoundedRect(644, 44, 18);
+        bar.Shadow = Strip("Shadow", frame, strip, new Color(1f, 0.95f, 0.85f, 0.85f));
+        bar.fill = Strip("Fill", frame, strip, UITheme.HealthHigh);
+        var gradient = new Gradient();
+        gradient.SetKeys([new(UITheme.HealthLow, 0f), new(UITheme.HealthMid, 0.5f), new(UITheme.HealthHigh, 1f)], [new(1f, 0f), new(1f, 1f)]);
+        bar.gradient = gradient;
+        bar.anim = Pulse(frame.gameObject);
+
+        RectTransform box = UIFactory.Box("ErrorPopUp", canvas, UIFactory.Top, new Vector2(0f, -170f), new Vector2(960f, 120f));
+        UIFactory.Image(box, theme.hudPanel, UITheme.MessageBox, hits: false);
+        ErrorPopUp popUp = box.gameObject.AddComponent<ErrorPopUp>();
+        popUp.errorText = UIFactory.Label(UIFactory.Fill("Text", box.transform), "", 50, UITheme.GlassInk);
+        box.gameObject.SetActive(false);
+
+        return new RaftHud(level, bar, popUp);
+    }
+
+    private static Image Strip(string name, RectTransform frame, Sprite sprite, Color color)
+    {
+        Image image = UIFactory.Image(UIFactory.Fill(name, frame.transform, 8f), sprite, color, hits: false);
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Horizontal;
+        return image;
+    }
+
+    // A short swell of the bar on every change.
+    private static Animation Pulse(GameObject bar)
+    {
+        var clip = new AnimationClip("Pulse", 0.25f);
+        clip.SetLocalScaleKeys("", (0f, Vector3.One), (0.08f, new Vector3(1.04f, 1.12f, 1f)), (0.25f, Vector3.One));
+        Animation anim = bar.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        anim.AddClip(clip, clip.name);
+        anim.clip = clip;
+        return anim;
+    }
+}

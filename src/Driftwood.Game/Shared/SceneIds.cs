@@ -1,0 +1,20 @@
+namespace Driftwood.Game.Shared;
+
+/// <summary>Scene build numbers: the two scenes of the game, and the developer galleries registered apart from them.</summary>
+public static class SceneIds
+{
+    /// <summary>The start scene: the splash and the game core.</summary>
+    public const int Splash = 0;
+
+    /// <summary>The game: raft, inventory and battle.</summary>
+    public const int Game = 1;
+
+    /// <summary>Developer gallery: every piece of every material (the next five numbers: one material each).</summary>
+    public const int GalleryOverview = 9;
+
+    /// <summary>Developer gallery: decorations, units and the base.</summary>
+    public const int GalleryProps = 15;
+
+    /// <summary>Developer gallery: a small finished raft.</summary>
+    public const int GalleryRaft = 16;
+}

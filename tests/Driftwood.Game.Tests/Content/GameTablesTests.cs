@@ -1,0 +1,81 @@
+using Driftwood.Game.Content;
+using Driftwood.Game.Shared;
+
+namespace Driftwood.Game.Tests.Content;
+
+public class GameTablesTests
+{
+    // The shipped tables with one text replaced in one file.
+    private static GameTables ParseWith(string file, string find, string replace) =>
+        GameTables.Parse(name =>
+        {
+            string text = TableFile.ReadShipped(name);
+            if (name != file) return text;
+            Assert.Contains(find, text, StringComparison.Ordinal);
+            return text.Replace(find, replace, StringComparison.Ordinal);
+        });
+
+    [Fact]
+    public void TheShippedTablesLoadAndAgree()
+    {
+        GameTables t = GameTables.Load();
+        Assert.Equal(GameTables.MaterialCount, t.materials.Length);
+        Assert.Equal(5, t.units.Length);
+        for (int s = 0; s < PieceSets.Count; s++)
+        {
+            PieceSet set = PieceSets.At(s);
+            Assert.Equal(t.LevelCount(set), t.pieces[s].Length);
+            Assert.All(t.pieces[s], p => Assert.InRange(p.description.Length, 20, 90));
+        }
+        for (int u = 0; u < t.units.Length; u++) Assert.Equal(t.units[u].name, t.Piece(PieceSet.Unit, u).name);
+        Assert.All(t.units, u => Assert.Contains(t.projectiles, p => p.name == u.projectile));
+        Assert.Equal(new[] { 1, 1, 0 }, t.initialLockLevel);
+        Assert.Equal(new[] { 4, 4, 4 }, t.unlocks[^1].lockLevel);
+        Assert.True(t.centralHealth > 0);
+        Assert.Contains(t.starter, p => p.set == PieceSet.Unit);
+    }
+
+    public static TheoryData<string, string, string, string> Broken => new()
+    {
+        { GameTables.MaterialsFile, "\"health\": 80", "\"health\": 40", "materials.json: item 1 ('Lashed Bamboo'): field 'health' must be above 50" },
+        { GameTables.MaterialsFile, "\"health\": 80", "\"health\": \"lots\"", "item 1 ('Lashed Bamboo'): field 'health' must be a whole number" },
+        { GameTables.MaterialsFile, "\"Lashed Bamboo\"", "\"\"", "materials.json: item 1: field 'name' must not be empty" },
+        { GameTables.MaterialsFile, "\"Lashed Bamboo\"", "\"driftwood planks\"", "item 1 ('driftwood planks'): field 'name' is used twice" },
+        { GameTables.MaterialsFile, "\"#b8bd61\"", "\"green\"", "item 1 ('Lashed Bamboo'): field 'color' must be a colour" },
+        { GameTables.MaterialsFile, "\"health\": 50,", "\"health\": 50,,", "materials.json: not valid JSON" },
+        { GameTables.MaterialsFile, "\"materials\"", "\"material\"", "materials.json: table: field 'materials' is missing" },
+        { GameTables.UnitsFile, "\"projectile\": \"bolt\"", "\"projectile\": \"arrow\"", "units.json: item 2 ('Crossbow Keeper'): field 'projectile' names 'arrow', which projectiles.json does not list" },
+        { GameTables.UnitsFile, "\"range\": 9,", "", "units.json: item 0 ('Slingshot Scout'): field 'range' is missing" },
+        { GameTables.UnitsFile, "\"shotDelay\": 4", "\"shotDelay\": 0", "item 4 ('Thunder Mortar'): field 'shotDelay' must be at least 0.05" },
+        { GameTables.ProjectilesFile, "\"motion\": \"ballistic\"", "\"motion\": \"bouncy\"", "projectiles.json: item 0 ('stone'): field 'motion' must be one of ballistic, curved, homing" },
+        { GameTables.PiecesFile, "{ \"name\": \"Iron Wall\"", "{ \"nom\": \"Iron Wall\"", "pieces.json: item 4: field 'name' is missing" },
+        { GameTables.PiecesFile, "\"Thunder Mortar\", \"description\"", "\"Storm Mortar\", \"description\"", "pieces.json: item 4 ('Storm Mortar'): field 'name' must be 'Thunder Mortar', the name of unit 4 in units.json" },
+        { GameTables.PiecesFile, "\"description\": \"A wall of salvaged planks. Stops arrows, not much more.\"", "\"description\": \" \"", "pieces.json: item 0 ('Driftwood Wall'): field 'description' must not be empty" },
+        { GameTables.MergeFile, "\"initialLockLevel\": [1, 1, 0]", "\"initialLockLevel\": [1, 1]", "merge.json: table: field 'initialLockLevel' must hold 3 numbers, not 2" },
+        { GameTables.MergeFile, "{ \"wave\": 20, \"lockLevel\": [4, 4, 4] }", "{ \"wave\": 20, \"lockLevel\": [5, 4, 4] }", "merge.json: item 9: field 'lockLevel' entry 0 is 5, above the last level 4 of the decks" },
+        { GameTables.MergeFile, "{ \"wave\": 6,", "{ \"wave\": 3,", "merge.json: item 2: field 'wave' must be at least 5" },
+        { GameTables.MergeFile, "\"lockLevel\": [2, 2, 1] }", "\"lockLevel\": [2, 1, 1] }", "merge.json: item 2: field 'lockLevel' raises no limit" },
+        { GameTables.StarterFile, "\"set\": \"wall\"", "\"set\": \"tower\"", "starter.json: item 1: field 'set' must be one of deck, wall, unit, not 'tower'" },
+        { GameTables.StarterFile, "\"set\": \"unit\", \"level\": 0", "\"set\": \"unit\", \"level\": 7", "starter.json: item 2: field 'level' must lie within 0..4" },
+        { GameTables.RaftFile, "500", "0", "raft.json: table: field 'centralHealth' must be at least 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void ABrokenTableNamesItsFileItsEntryAndItsField(string file, string find, string replace, string message)
+    {
+        var e = Assert.Throws<ContentException>(() => ParseWith(file, find, replace));
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(4, 5, "materials.json: table: field 'materials' has 5 entries but the look draws 4 materials")]
+    [InlineData(5, 6, "units.json: table: field 'units' has 5 entries but the look models 6 units")]
+    public void EveryLevelNeedsItsPictureInTheLook(int materials, int units, string message)
+    {
+        GameTables t = GameTables.Load();
+        t.CheckLook(GameTables.MaterialCount, 5);
+        var e = Assert.Throws<ContentException>(() => t.CheckLook(materials, units));
+        Assert.Equal(message, e.Message);
+    }
+}

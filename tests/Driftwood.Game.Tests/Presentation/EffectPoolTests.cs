@@ -1,0 +1,84 @@
+using Driftwood.Game.Content;
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Shared;
+
+namespace Driftwood.Game.Tests.Presentation;
+
+public class EffectPoolTests
+{
+    private const int Id = EffectIds.CellEmptied;
+
+    private static (HeadlessHost host, EffectPool pool) MakePool()
+    {
+        var host = new HeadlessHost();
+        var pool = new GameObject("Effects").AddComponent<EffectPool>();
+        pool.SetTemplate(Id, LookEffects.Removal());
+        return (host, pool);
+    }
+
+    [Fact]
+    public void EffectsThatHavePlayedComeBackAndTheFirstReturnedIsReusedFirst()
+    {
+        var (host, pool) = MakePool();
+        GameObject a = pool.GetBlastInstance(Id, new Vector3(1, 0, 0), Quaternion.Identity)!;
+        host.Step();
+        GameObject b = pool.GetBlastInstance(Id, new Vector3(2, 0, 0), Quaternion.Identity)!;
+        Assert.NotSame(a, b);
+        Assert.Same(pool.transform, a.transform.parent);
+        Assert.Equal(0, pool.FreeCount(Id));
+
+        host.RunFor(1.5f);
+        Assert.False(a.activeSelf || b.activeSelf);
+        Assert.Equal(2, pool.FreeCount(Id));
+
+        // c goes back before d, so c is the first to come out again.
+        GameObject c = pool.GetBlastInstance(Id, Vector3.Zero, Quaternion.Identity)!;
+        GameObject d = pool.GetBlastInstance(Id, Vector3.Zero, Quaternion.Identity)!;
+        c.SetActive(false);
+        d.SetActive(false);
+        Quaternion turn = Rotation.Euler(0, 90, 0);
+        GameObject again = pool.GetBlastInstance(Id, new Vector3(5, 1, 5), turn)!;
+        Assert.Same(c, again);
+        Assert.True(again.activeSelf);
+        Assert.True(again.GetComponent<ParticleSystem>()!.isPlaying);
+        Assert.Equal(new Vector3(5, 1, 5), again.transform.position);
+        Assert.True(Rotation.Angle(turn, again.transform.rotation) < 0.01f);
+        Assert.Equal(1, pool.FreeCount(Id));
+        Assert.Equal(2, pool.transform.childCount);
+    }
+
+    [Fact]
+    public void TwoRequestsWithOneFreeCopyGiveThatCopyThenANewOne()
+    {
+        var (host, pool) = MakePool();
+        GameObject first = pool.GetBlastInstance(Id, Vector3.Zero, Quaternion.Identity)!;
+        host.RunFor(1.5f);
+        Assert.Equal(1, pool.FreeCount(Id));
+
+        GameObject reused = pool.GetBlastInstance(Id, Vector3.Zero, Quaternion.Identity)!;
+        GameObject made = pool.GetBlastInstance(Id, Vector3.Zero, Quaternion.Identity)!;
+
+        Assert.Same(first, reused);
+        Assert.NotSame(first, made);
+        Assert.Equal(2, pool.transform.childCount);
+    }
+
+    [Fact]
+    public void UnknownIdsAnswerNothing()
+    {
+        var (_, pool) = MakePool();
+        bool logWas = Log.toConsole;
+        Log.toConsole = false;
+        try
+        {
+            Assert.Null(pool.GetBlastInstance(3, Vector3.Zero, Quaternion.Identity));
+            Assert.Null(pool.GetBlastInstance(EffectIds.PoolSize, Vector3.Zero, Quaternion.Identity));
+            Assert.Null(pool.GetBlastInstance(-1, Vector3.Zero, Quaternion.Identity));
+        }
+        finally
+        {
+            Log.toConsole = logWas;
+        }
+        Assert.Equal(0, pool.transform.childCount);
+    }
+}

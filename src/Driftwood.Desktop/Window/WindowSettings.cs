@@ -38,16 +38,8 @@ internal sealed class WindowSettings
 
     public void Save()
     {
-        try
-        {
-            Directory.CreateDirectory(DataPaths.config);
-            string tmp = path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(this, WindowSettingsJson.Default.WindowSettings));
-            File.Move(tmp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Failed to write to {path} with exception {e.Message}");
-        }
+        string text = JsonSerializer.Serialize(this, WindowSettingsJson.Default.WindowSettings);
+        if (!AtomicFile.TryWrite(path, text, keepBackup: false, out string? failure))
+            Log.Error($"Failed to write to {path} with exception {failure}");
     }
 }

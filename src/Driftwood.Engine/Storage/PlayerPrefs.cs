@@ -156,20 +156,24 @@ public static class PlayerPrefs
     private static bool Write()
     {
         if (blocked) return false;
+        string? failure;
         try
         {
-            DataPaths.EnsureExists(Path.GetDirectoryName(path)!);
-            PrefsFile.Write(path, Values);
-            dirty = false;
-            failing = false;
-            return true;
+            if (PrefsFile.Write(path, Values, out failure))
+            {
+                dirty = false;
+                failing = false;
+                return true;
+            }
         }
         catch (Exception e)
         {
-            // Logged once per run of failures, so a full disk does not flood the log on every change.
-            if (!failing) Log.Error($"Failed to write to {path} with exception {e.Message}");
-            failing = true;
-            return false;
+            // Whatever else goes wrong while writing is a failed write too, not an exception out of a setter.
+            failure = e.Message;
         }
+        // Logged once per run of failures, so a full disk does not flood the log on every change.
+        if (!failing) Log.Error($"Failed to write to {path} with exception {failure}");
+        failing = true;
+        return false;
     }
 }

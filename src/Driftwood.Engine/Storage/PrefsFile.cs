@@ -7,12 +7,11 @@ namespace Driftwood.Engine;
 /// <summary>
 /// The preference file: one flat JSON object, one entry per line, keys in ordinal order. Integers are plain numbers,
 /// floats always carry a decimal point or exponent, strings are strings. Reading salvages what it can from a damaged
-/// file; writing replaces the file atomically (temporary file beside it, flushed to disk, renamed over).
+/// file; writing replaces the file through <see cref="AtomicFile"/>.
 /// </summary>
 internal static class PrefsFile
 {
     public const string FileName = "prefs.json";
-    public const string TempSuffix = ".tmp";
 
     private static readonly ArrayBufferWriter<byte> Buffer = new(4096);
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, IndentSize = 2, NewLine = "\n", Encoder = JsonRecordType.Encoder };
@@ -30,7 +29,7 @@ internal static class PrefsFile
         return false;
     }
 
-    public static void Write(string path, SortedDictionary<string, PrefValue> values)
+    public static bool Write(string path, SortedDictionary<string, PrefValue> values, out string? failure)
     {
         Buffer.ResetWrittenCount();
         if (writer is null) writer = new Utf8JsonWriter(Buffer, WriterOptions);
@@ -51,50 +50,18 @@ internal static class PrefsFile
         writer.Flush();
         Buffer.Write("\n"u8);
 
-        string temp = path + TempSuffix;
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
-            {
-                stream.Write(Buffer.WrittenSpan);
-                stream.Flush(true);
-            }
-            File.Move(temp, path, true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
+        return AtomicFile.TryWrite(path, Buffer.WrittenSpan, keepBackup: false, out failure);
     }
 
     /// <summary>Renames a damaged file to a new prefs.corrupt-*.json beside it; the new path, or null when that failed.</summary>
     public static string? MoveAside(string path, out string? failure)
     {
-        failure = null;
         string folder = Path.GetDirectoryName(path) ?? ".";
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        for (int n = 0; n < 1000; n++)
-        {
-            string target = Path.Combine(folder, n == 0 ? $"prefs.corrupt-{stamp}.json" : $"prefs.corrupt-{stamp}-{n}.json");
-            if (File.Exists(target)) continue;
-            try
-            {
-                File.Move(path, target, false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Taken between the check and the move: try the next name.
-            }
-            catch (Exception e)
-            {
-                failure = e.Message;
-                return null;
-            }
-        }
-        failure = "no free name for the damaged file";
-        return null;
+        return AtomicFile.MoveAside(
+            path,
+            n => Path.Combine(folder, n == 1 ? $"prefs.corrupt-{stamp}.json" : $"prefs.corrupt-{stamp}-{n - 1}.json"),
+            out failure);
     }
 
     private static bool ReadObject(ReadOnlySpan<byte> bytes, IDictionary<string, PrefValue> into, out bool complete)
@@ -170,17 +137,5 @@ internal static class PrefsFile
     {
         string text = value.ToString("R", CultureInfo.InvariantCulture);
         return text.AsSpan().IndexOfAny('.', 'E', 'e') >= 0 ? text : text + ".0";
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception)
-        {
-            // A leftover temporary file is harmless: the next write replaces it.
-        }
     }
 }

@@ -9,9 +9,9 @@ namespace Driftwood.Game.Raft;
 /// </summary>
 public static class FileManager
 {
-    public const string TempSuffix = ".tmp";
-    public const string BackupSuffix = ".bak";
-    public const string AsideSuffix = ".bad";
+    public const string TempSuffix = AtomicFile.TempSuffix;
+    public const string BackupSuffix = AtomicFile.BackupSuffix;
+    public const string AsideSuffix = AtomicFile.AsideSuffix;
 
     /// <summary>Files larger than this are not read (no save of ours comes near it).</summary>
     public const long MaxReadBytes = 4L * 1024 * 1024;
@@ -28,28 +28,12 @@ public static class FileManager
     public static bool WriteToFile(string a_FileName, string a_FileContents)
     {
         string path = PathOf(a_FileName);
-        string temp = path + TempSuffix;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            int count = Utf8.GetMaxByteCount(a_FileContents.Length);
-            if (buffer.Length < count) buffer = new byte[Math.Max(count, buffer.Length * 2)];
-            count = Utf8.GetBytes(a_FileContents, 0, a_FileContents.Length, buffer, 0);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
-            {
-                stream.Write(buffer, 0, count);
-                stream.Flush(true);
-            }
-            if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix, true);
-            else File.Move(temp, path);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error(string.Format("Failed to write to {0} with exception {1}", path, e.Message));
-            TryDelete(temp);
-            return false;
-        }
+        int count = Utf8.GetMaxByteCount(a_FileContents.Length);
+        if (buffer.Length < count) buffer = new byte[Math.Max(count, buffer.Length * 2)];
+        count = Utf8.GetBytes(a_FileContents, 0, a_FileContents.Length, buffer, 0);
+        if (AtomicFile.TryWrite(path, buffer.AsSpan(0, count), keepBackup: true, out string? failure)) return true;
+        Log.Error(string.Format("Failed to write to {0} with exception {1}", path, failure));
+        return false;
     }
 
     public static bool LoadFromFile(string a_FileName, out string result)
@@ -106,29 +90,9 @@ public static class FileManager
     public static string? MoveAside(string a_FileName)
     {
         string path = PathOf(a_FileName);
-        try
-        {
-            for (int n = 1; n < 10000; n++)
-            {
-                string aside = a_FileName + AsideSuffix + n;
-                string target = PathOf(aside);
-                if (File.Exists(target)) continue;
-                File.Move(path, target, false);
-                return aside;
-            }
-            throw new IOException("no free name to move the file to");
-        }
-        catch (Exception e)
-        {
-            Log.Error(string.Format("Failed to move {0} aside with exception {1}", path, e.Message));
-            return null;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        string? moved = AtomicFile.MoveAside(path, out string? failure);
+        if (moved is not null) return a_FileName + moved[path.Length..];
+        Log.Error(string.Format("Failed to move {0} aside with exception {1}", path, failure));
+        return null;
     }
 }

@@ -16,7 +16,6 @@ public static class FileManager
     /// <summary>Files larger than this are not read (no save of ours comes near it).</summary>
     public const long MaxReadBytes = 4L * 1024 * 1024;
 
-    private static readonly UTF8Encoding Utf8 = new(false);
     private static byte[] buffer = new byte[64 * 1024];
 
     public static string folder => Application.persistentDataPath;
@@ -28,10 +27,7 @@ public static class FileManager
     public static bool WriteToFile(string a_FileName, string a_FileContents)
     {
         string path = PathOf(a_FileName);
-        int count = Utf8.GetMaxByteCount(a_FileContents.Length);
-        if (buffer.Length < count) buffer = new byte[Math.Max(count, buffer.Length * 2)];
-        count = Utf8.GetBytes(a_FileContents, 0, a_FileContents.Length, buffer, 0);
-        if (AtomicFile.TryWrite(path, buffer.AsSpan(0, count), keepBackup: true, out string? failure)) return true;
+        if (AtomicFile.TryWrite(path, a_FileContents, keepBackup: true, out string? failure)) return true;
         Log.Error(string.Format("Failed to write to {0} with exception {1}", path, failure));
         return false;
     }

@@ -40,7 +40,6 @@ internal static class BuiltRaftSave
         finally
         {
             SceneManager.ClearRegistrations();
-            GameCore.Instance = null;
             DataPaths.SetOverride(null);
             PlayerPrefs.Reload();
         }

@@ -15,7 +15,6 @@ public sealed class GameScenesTests : IDisposable
     public void Dispose()
     {
         SceneManager.ClearRegistrations();
-        GameCore.Instance = null;
         data.Dispose();
     }
 
@@ -23,7 +22,6 @@ public sealed class GameScenesTests : IDisposable
     public void SplashShowsTheNameThenTheGameSceneOpensWithTheRaftReady()
     {
         var host = new HeadlessHost();
-        GameCore.Instance = null;
         GameScenes.Register();
         host.LoadScene(SceneIds.Splash);
         host.Step();
@@ -68,7 +66,6 @@ public sealed class GameScenesTests : IDisposable
     public void TheGameSceneRunsWithoutTheGameCore()
     {
         var host = new HeadlessHost();
-        GameCore.Instance = null;
         GameScenes.Register();
         host.LoadScene(SceneIds.Game);
         host.Step(3);
@@ -77,5 +74,26 @@ public sealed class GameScenesTests : IDisposable
         UIManager.RaiseNewWave();
         RaftGenerator.Instance.GetHealth();
         Assert.Equal(1f, UIManager.Instance!.RaftHealth!.value);
+    }
+
+    [Fact]
+    public void TheShippedSceneShowsTheLevelUpShowerWhenTheRaftLevelRises()
+    {
+        var host = new HeadlessHost();
+        GameScenes.Register();
+        host.LoadScene(SceneIds.Game);
+        host.Step(2);
+        RaftGenerator raft = RaftGenerator.Instance!;
+        ParticleSystem? shower = raft.LevelUpEffect;
+        Assert.NotNull(shower);
+        Assert.Equal(0, shower.particleCount);
+
+        // Three iron decks: 840 health is level 3.
+        for (int i = 0; i < 3; i++) Assert.Equal("", ((IBlock)raft.foundations[i].Front!).Fill(BuildType.Foundation, 4, -1, false));
+        raft.RefreshStructure();
+        host.Step(2);
+
+        Assert.Equal("Lvl 3", raft.LevelText!.text);
+        Assert.True(shower.particleCount > 0);
     }
 }

@@ -15,7 +15,6 @@ public sealed class BuildModeSceneTests : IDisposable
     public void Dispose()
     {
         SceneManager.ClearRegistrations();
-        GameCore.Instance = null;
         data.Dispose();
     }
 
@@ -46,7 +45,6 @@ public sealed class BuildModeSceneTests : IDisposable
     public void PlayerBuildsAFloorABlockAndAUnitWithKeypadPieces()
     {
         var host = new HeadlessHost();
-        GameCore.Instance = null;
         PlayerPrefs.SetInt(PrefKeys.Tut, 2); // a returning player: no starter pieces, only what the keypad gives
         GameScenes.Register();
         host.LoadScene(SceneIds.Game);

@@ -13,23 +13,21 @@ public sealed class GameCoreTests : IDisposable
     public void Dispose()
     {
         SceneManager.ClearRegistrations();
-        GameCore.Instance = null;
         data.Dispose();
     }
 
     private GameCore StartApplication()
     {
         host = new HeadlessHost();
-        GameCore.Instance = null;
         InterstitialAds.ResetCount();
         SceneManager.ClearRegistrations();
-        SceneManager.RegisterScene(0, () => new GameObject("GameCore").AddComponent<GameCore>());
-        SceneManager.RegisterScene(1, () =>
+        SceneManager.RegisterScene(SceneIds.Splash, () => new GameObject("GameCore").AddComponent<GameCore>());
+        SceneManager.RegisterScene(SceneIds.Game, () =>
         {
             gameSceneBuilds++;
             _ = new GameObject("GameScene");
         });
-        host.LoadScene(0);
+        host.LoadScene(SceneIds.Splash);
         return GameCore.Instance!;
     }
 
@@ -126,7 +124,7 @@ public sealed class GameCoreTests : IDisposable
         GameCore first = StartApplication();
         host.RunFor(1.2f);
         first.UpdateCash(40);
-        host.LoadScene(0);
+        host.LoadScene(SceneIds.Splash);
         host.Step();
         Assert.Same(first, GameCore.Instance);
         Assert.Single(EngineObject.FindObjectsOfType<GameCore>());

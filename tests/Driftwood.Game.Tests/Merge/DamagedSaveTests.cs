@@ -68,12 +68,32 @@ public class DamagedSaveTests
     }
 
     [Fact]
-    public void A_missing_main_file_falls_back_to_the_backup()
+    public void A_missing_main_file_falls_back_to_the_backup_and_says_so()
     {
         using var folder = new TempDataFolder();
+        using var log = new LogCapture();
         using var s = Start(folder, null, Good);
 
         Assert.Equal(new[] { 3, 2, 1 }, s.mc.lockLevel);
         Assert.Equal(new[] { 4, 1 }, s.Levels(PieceSet.Foundation)[..2]);
+        Assert.Contains(log.infos, l => l.Contains("SaveData.dat is missing", StringComparison.Ordinal)
+            && l.Contains(Backup, StringComparison.Ordinal) && l.Contains("new voyage", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Removing_the_saves_starts_a_new_voyage_next_time()
+    {
+        using var folder = new TempDataFolder();
+        using (var s = Start(folder, Good, Good))
+        {
+            Assert.Equal(new[] { 3, 2, 1 }, s.mc.lockLevel);
+            Assert.True(s.saves.DeleteSaves());
+            Assert.False(File.Exists(folder.File(Main)) || File.Exists(folder.File(Backup)));
+            Assert.True(s.saves.DeleteSaves()); // nothing left to remove is no failure
+        }
+
+        using var again = Start(folder, null, null);
+        Assert.Equal(new[] { 1, 1, 0 }, again.mc.lockLevel);
+        Assert.All(again.Levels(PieceSet.Foundation), l => Assert.Equal(-1, l));
     }
 }

@@ -15,14 +15,12 @@ public sealed class InventoryEndToEndTests : IDisposable
     public void Dispose()
     {
         SceneManager.ClearRegistrations();
-        GameCore.Instance = null;
         data.Dispose();
     }
 
     private static HeadlessHost StartGame()
     {
         var host = new HeadlessHost();
-        GameCore.Instance = null;
         GameScenes.Register();
         host.LoadScene(SceneIds.Splash);
         host.Step();

@@ -44,6 +44,38 @@ public class ItemInputTests
         Assert.Equal(1, s.Counter(PieceSet.Foundation, 1));
     }
 
+    [Theory]
+    [InlineData("outside")]
+    [InlineData("another grid")]
+    public void A_piece_that_arrives_during_a_drag_keeps_its_slot_and_the_dragged_one_finds_another(string where)
+    {
+        using var s = new InventoryScene();
+        s.Place(PieceSet.Foundation, 2);
+        Item dragged = s.ItemAt(PieceSet.Foundation, 0);
+        Vector2 start = dragged.ScreenCenter();
+        Vector2 end = where == "outside" ? new Vector2(640f, 700f) : s.panel.tabs[1].ScreenCenter();
+
+        s.host.PointerDown(start);
+        s.host.Step();
+        for (int i = 1; i <= 6; i++)
+        {
+            s.host.PointerMove(Vector2.Lerp(start, end, i / 6f));
+            s.host.Step();
+        }
+        // A keypad piece (later: a chest reward) arrives while the first is held.
+        s.host.PressKey(KeyCode.Keypad1);
+        s.host.PointerUp(end);
+        s.host.Step();
+
+        Assert.Equal(new[] { 0, 2, -1 }, s.Levels(PieceSet.Foundation)[..3]);
+        Assert.Same(dragged, s.SlotAt(PieceSet.Foundation, 1).currentItem);
+        Assert.Same(s.SlotAt(PieceSet.Foundation, 1).transform, dragged.transform.parent);
+        Assert.Equal((1, 1), (s.Counter(PieceSet.Foundation, 0), s.Counter(PieceSet.Foundation, 2)));
+        var slots = new List<int>();
+        s.mc.CopySlots(PieceSet.Foundation, slots);
+        Assert.Equal(new[] { 0, 2 }, slots.GetRange(0, 2));
+    }
+
     [Fact]
     public void Dragging_the_selected_item_clears_the_selection()
     {

@@ -134,6 +134,39 @@ public class SaveFileTests
         Assert.False(System.IO.File.Exists(folder.File(File)));
     }
 
+    [Theory]
+    [InlineData("fill")]
+    [InlineData("tower fell")]
+    public void A_save_between_a_change_and_its_refresh_writes_the_structure_the_inventory_matches(string change)
+    {
+        using var s = new InventoryScene(lattice: true);
+        CubeFoundation cell = s.NextToBase<CubeFoundation>();
+        if (change == "tower fell")
+        {
+            Assert.Equal("", cell.Fill(BuildType.Foundation, 2, -1, false));
+            s.raft.RefreshStruct = true;
+            s.host.Step();
+            s.raft.GetHealth();
+            cell.Damage(10000f); // the tower falls and its piece goes back to the inventory
+        }
+        else
+        {
+            s.Place(PieceSet.Foundation, 2);
+            s.Tap(s.ItemAt(PieceSet.Foundation, 0));
+            Assert.Equal("", cell.Fill(BuildType.Foundation, 2, -1, true));
+            s.raft.RefreshStruct = true; // as a build tap does after a fill
+        }
+        Assert.True(s.raft.RefreshStruct);
+
+        s.saves.SaveJsonData();
+
+        string text = System.IO.File.ReadAllText(s.data.File(File));
+        bool onRaft = text.Contains(cell.name, StringComparison.Ordinal);
+        bool inInventory = text.Contains("\"F_MergeSlotSet\": [\n        2", StringComparison.Ordinal);
+        Assert.True(onRaft != inInventory, $"the piece is {(onRaft ? "on the raft" : "not on the raft")} and {(inInventory ? "in" : "not in")} the inventory");
+        Assert.Equal(change == "fill", onRaft);
+    }
+
     [Fact]
     public void Pausing_or_quitting_saves_in_build_mode_only()
     {

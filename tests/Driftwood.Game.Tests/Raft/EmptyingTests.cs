@@ -1,4 +1,5 @@
 using Driftwood.Game.Presentation;
+using Driftwood.Game.Progress;
 using Driftwood.Game.Raft;
 using Driftwood.Game.Shared;
 
@@ -90,5 +91,28 @@ public class EmptyingTests
         Assert.Equal("", ((IBlock)b).GetName());
         Assert.Equal("Floor_1a", ((IBlock)floor).GetName());
         Assert.Null(((IBlock)u).getTransform());
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void RemovingEverythingReturnsEveryPieceWithAHeavyImpactWhenTheCoreIsThere(bool core, int patterns)
+    {
+        var f = new RaftFixture();
+        if (core) new GameObject("Core").AddComponent<GameCore>().CancelInvoke();
+        CubeFoundation floor = f.Add<CubeFoundation>("Floor_1a", new Vector3(0, 0, 3));
+        CubeBlock block = f.Add<CubeBlock>("Block_1a_1", new Vector3(0, 1, 3));
+        f.Start();
+        floor.Fill(BuildType.Foundation, 1, -1, false);
+        block.Fill(BuildType.Block, 2, -1, false);
+        HapticFeedbackController haptics = f.scene.controllers!.GetComponent<HapticFeedbackController>()!;
+
+        f.raft.RemoveAll();
+
+        Assert.False(floor.filled || block.filled);
+        Assert.Equal(new[] { (PieceSet.Foundation, 1), (PieceSet.Block, 2) }, f.merge.placed);
+        Assert.True(f.raft.RefreshStruct);
+        Assert.Equal(patterns, haptics.patternsPlayed);
+        if (core) Assert.Equal(HapticTypes.HeavyImpact, haptics.lastPattern);
     }
 }

@@ -31,7 +31,7 @@ public sealed class DrawBenchTests
     [WindowFact]
     public void The_game_scene_bench_times_the_built_raft_against_a_bare_loop_of_its_meshes()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         BuiltRaftSave.Write(folder.path);
         using var run = WindowRun.Start(folder.path, 1280, 720, "--size", "1280x720", "--bench-draw-game");
         Assert.True(run.exitCode == 0, run.output);

@@ -25,7 +25,7 @@ public sealed partial class GameAllocationTests
     [WindowFact]
     public void Settled_game_frames_of_the_built_raft_allocate_almost_nothing_with_the_frame_time_label_off()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         BuiltRaftSave.Write(folder.path);
         // The frame-time label formats a new text whenever its figure changes: F3 hides it so the host's own share shows.
         File.WriteAllText(Path.Combine(folder.path, "script.txt"), "80 key F3\n");

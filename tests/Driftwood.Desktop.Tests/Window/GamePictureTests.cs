@@ -56,7 +56,7 @@ public sealed partial class GamePictureTests
     [WindowFact]
     public void A_first_run_shows_the_bare_base_on_the_sea_and_the_panel_with_the_starter_decks()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         using WindowRun run = Run(folder.path, 120, null);
         PngImage png = Keep(run.screenshotPath, "empty-raft.png");
         Assert.Equal((W, H), (png.width, png.height));
@@ -77,7 +77,7 @@ public sealed partial class GamePictureTests
     [WindowFact]
     public void A_saved_raft_of_every_material_comes_back_built_high()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         BuiltRaftSave.Write(folder.path);
         using WindowRun run = Run(folder.path, 120, null);
         Assert.Contains("Load complete", run.output, StringComparison.Ordinal);
@@ -98,7 +98,7 @@ public sealed partial class GamePictureTests
     [WindowFact]
     public void Remove_then_a_tap_on_a_wall_block_takes_it_away()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         BuiltRaftSave.Write(folder.path);
         string cell = BuiltRaftSave.wallCell;
         Assert.Contains($"\"{cell}\"", File.ReadAllText(Path.Combine(folder.path, "SaveData.dat")), StringComparison.Ordinal);
@@ -128,7 +128,7 @@ public sealed partial class GamePictureTests
     [WindowFact]
     public void The_build_panel_shows_every_tab_and_both_heights()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         BuiltRaftSave.Write(folder.path);
         string[] names = { "decks", "walls", "units", "waves", "tools" };
         var script = new System.Text.StringBuilder();

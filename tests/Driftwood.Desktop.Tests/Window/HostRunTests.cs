@@ -9,7 +9,7 @@ public sealed class HostRunTests
     [WindowFact]
     public void Window_size_is_remembered_and_frame_times_are_reported_per_frame()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         string dir = folder.path;
         using (var first = WindowRun.Start(dir, 1280, 720, "--frames", "40", "--size", "900x500", "--report-frametimes", "{dir}/frametimes.csv"))
         {
@@ -39,7 +39,7 @@ public sealed class HostRunTests
     [WindowFact]
     public void A_broken_window_file_falls_back_to_the_default_size()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         string dir = folder.path;
         Directory.CreateDirectory(Path.Combine(dir, "config"));
         File.WriteAllText(Path.Combine(dir, "config", "window.json"), "{ not json");

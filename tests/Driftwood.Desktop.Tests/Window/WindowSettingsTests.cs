@@ -8,7 +8,7 @@ public sealed class WindowSettingsTests
     [Fact]
     public void A_save_that_cannot_be_written_is_logged_and_a_later_one_is_read_back()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var errors = new List<string>();
         void Collect(string line, bool error)
         {

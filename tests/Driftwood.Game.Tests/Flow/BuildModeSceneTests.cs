@@ -10,7 +10,7 @@ namespace Driftwood.Game.Tests.Flow;
 /// <summary>The game scene as a player meets it: in build mode, pieces from the keypad, taps that build.</summary>
 public sealed class BuildModeSceneTests : IDisposable
 {
-    private readonly TempData data = new();
+    private readonly TempDataFolder data = new();
 
     public void Dispose()
     {

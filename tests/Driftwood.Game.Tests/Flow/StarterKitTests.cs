@@ -8,7 +8,7 @@ namespace Driftwood.Game.Tests.Flow;
 
 public sealed class StarterKitTests : IDisposable
 {
-    private readonly TempData data = new();
+    private readonly TempDataFolder data = new();
 
     public void Dispose()
     {

@@ -7,7 +7,7 @@ namespace Driftwood.Game.Tests.Presentation;
 
 public sealed class AudioHapticsTests : IDisposable
 {
-    private readonly TempData data = new();
+    private readonly TempDataFolder data = new();
 
     public void Dispose() => data.Dispose();
 

@@ -169,7 +169,7 @@ public class BuildTapTests
     [Fact]
     public void RemovingABlockUnderAUnitReturnsBothWithOneSoundAndOneHaptic()
     {
-        using var data = new TempData();
+        using var data = new TempDataFolder();
         var t = new TapFixture(withCore: true);
         t.Block("A0").Fill(BuildType.Foundation, 0, -1, false);
         t.Block("A1").Fill(BuildType.Block, 2, -1, false);
@@ -193,7 +193,7 @@ public class BuildTapTests
     [Fact]
     public void RemovalWithoutTheCoreHasNoHaptic()
     {
-        using var data = new TempData();
+        using var data = new TempDataFolder();
         var t = new TapFixture();
         var haptics = new GameObject("Haptics").AddComponent<HapticFeedbackController>();
         t.Block("A0").Fill(BuildType.Foundation, 0, -1, false);

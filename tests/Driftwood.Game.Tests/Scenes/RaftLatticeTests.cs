@@ -3,7 +3,7 @@ using Driftwood.Game.Raft;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Tests.Raft;
 
-namespace Driftwood.Game.Tests.Content;
+namespace Driftwood.Game.Tests.Scenes;
 
 /// <summary>Neighbour discovery over the whole authored lattice against the floor plan's own adjacency.</summary>
 public class RaftLatticeTests

@@ -2,11 +2,11 @@ using Driftwood.Game.Flow;
 using Driftwood.Game.Progress;
 using Driftwood.Game.Shared;
 
-namespace Driftwood.Game.Tests.Flow;
+namespace Driftwood.Game.Tests.Progress;
 
 public sealed class GameCoreTests : IDisposable
 {
-    private readonly TempData data = new();
+    private readonly TempDataFolder data = new();
     private HeadlessHost host = null!;
     private int gameSceneBuilds;
 
@@ -59,7 +59,7 @@ public sealed class GameCoreTests : IDisposable
         PlayerPrefs.SetInt("ChestSpawned", flag);
         PlayerPrefs.SetInt("isAudio", flag);
         PlayerPrefs.SetInt("isHaptic", flag);
-        TempData.Restart();
+        TempDataFolder.Restart();
 
         GameCore core = StartApplication();
 
@@ -77,7 +77,7 @@ public sealed class GameCoreTests : IDisposable
         core.UpdateCash(5);
         var ui = new GameObject("UI").AddComponent<UIManager>();
         core.UpdateCash(-10);
-        TempData.Restart();
+        TempDataFolder.Restart();
         Assert.Equal(-5, core.Cash);
         Assert.Equal(-5, PlayerPrefs.GetInt("Cash"));
         Assert.Equal(1, ui.cashRefreshes);
@@ -94,7 +94,7 @@ public sealed class GameCoreTests : IDisposable
             Assert.Equal(expected[w], InterstitialAds.requests);
         }
         Assert.Equal(13, core.WaveIndex);
-        TempData.Restart();
+        TempDataFolder.Restart();
         Assert.Equal(13, PlayerPrefs.GetInt("WaveIndex"));
         Assert.Contains("Interstitial advert requested", data.lines);
 

@@ -4,15 +4,14 @@ using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Shared;
-using Driftwood.Game.Tests.Merge;
 
-namespace Driftwood.Game.Tests.Raft;
+namespace Driftwood.Testing;
 
 /// <summary>
 /// The game scene's own steps without the authored lattice (controllers, interface, raft with plain pieces, the
 /// inventory), so cells can be laid out by hand before the raft starts; with its own material and unit health.
 /// </summary>
-internal sealed class RaftFixture
+public sealed class RaftFixture
 {
     public const int Layer = RaftLatticeBuilder.CellLayer;
     public const int Mask = RaftLatticeBuilder.CellMask;

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Tests.Raft;
+namespace Driftwood.Testing;
 
 /// <summary>Collects the log lines written while it is alive.</summary>
 public sealed class LogCapture : IDisposable

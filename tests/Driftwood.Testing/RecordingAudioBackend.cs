@@ -1,7 +1,7 @@
-namespace Driftwood.Engine.Tests.Audio;
+namespace Driftwood.Testing;
 
 /// <summary>Writes down what the engine asked the device to do.</summary>
-internal sealed class RecordingAudioBackend : IAudioBackend
+public sealed class RecordingAudioBackend : IAudioBackend
 {
     public readonly List<string> calls = new();
     public float masterVolume = -1f;

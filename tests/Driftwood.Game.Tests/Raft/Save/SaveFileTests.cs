@@ -2,7 +2,7 @@ using Driftwood.Game.Raft;
 using Driftwood.Game.Shared;
 using Driftwood.Game.Tests.Raft;
 
-namespace Driftwood.Game.Tests.Merge;
+namespace Driftwood.Game.Tests.Raft;
 
 public class SaveFileTests
 {

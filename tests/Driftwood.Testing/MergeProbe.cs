@@ -1,10 +1,10 @@
 using Driftwood.Game.Merge;
 using Driftwood.Game.Shared;
 
-namespace Driftwood.Game.Tests.Merge;
+namespace Driftwood.Testing;
 
 /// <summary>Records what other features ask of the inventory: pieces given back and selected pieces used.</summary>
-internal sealed class MergeProbe
+public sealed class MergeProbe
 {
     public MergeProbe(MergeController controller)
     {

@@ -3,7 +3,7 @@ using Driftwood.Game.Interface;
 using Driftwood.Game.Presentation;
 using Driftwood.Game.Shared;
 
-namespace Driftwood.Game.Tests.Flow;
+namespace Driftwood.Game.Tests.Interface;
 
 public class HudWidgetTests
 {

@@ -6,11 +6,11 @@ using Driftwood.Game.Scenes;
 using Driftwood.Game.Shared;
 using Driftwood.Game.Tests.Flow;
 
-namespace Driftwood.Game.Tests.Content;
+namespace Driftwood.Game.Tests.Scenes;
 
 public sealed class GameScenesTests : IDisposable
 {
-    private readonly TempData data = new();
+    private readonly TempDataFolder data = new();
 
     public void Dispose()
     {

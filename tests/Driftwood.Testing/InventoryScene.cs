@@ -4,16 +4,15 @@ using Driftwood.Game.Progress;
 using Driftwood.Game.Raft;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Shared;
-using Driftwood.Game.Tests.Raft;
 
-namespace Driftwood.Game.Tests.Merge;
+namespace Driftwood.Testing;
 
 /// <summary>
 /// The game scene's own steps up to the inventory: controllers, the interface with the real build panel, a raft with
 /// plain pieces (optionally with the authored lattice) and its save file, and optionally GameCore.
 /// Input is aimed at the panel's own elements.
 /// </summary>
-internal sealed class InventoryScene : IDisposable
+public sealed class InventoryScene : IDisposable
 {
     public readonly TempDataFolder data;
     public readonly HeadlessHost host;

@@ -1,7 +1,7 @@
 using Driftwood.Game.Raft;
 using Driftwood.Game.Shared;
 
-namespace Driftwood.Game.Tests.Merge;
+namespace Driftwood.Game.Tests.Raft;
 
 /// <summary>Putting record lists back onto the authored lattice: loading, showing and building presets.</summary>
 public class RestoreTests

@@ -3,7 +3,7 @@ using Driftwood.Game.Raft;
 using Driftwood.Game.Shared;
 using Driftwood.Game.Tests.Raft;
 
-namespace Driftwood.Game.Tests.Merge;
+namespace Driftwood.Game.Tests.Raft;
 
 /// <summary>
 /// Damaged save files of every kind: the game never fails, never writes over the file, and leaves the availability

@@ -2,7 +2,7 @@ using Driftwood.Game.Raft;
 using Driftwood.Game.Shared;
 using Driftwood.Game.Tests.Raft;
 
-namespace Driftwood.Game.Tests.Merge;
+namespace Driftwood.Game.Tests.Raft;
 
 /// <summary>A save file that fails its check is kept aside, the last good save is used, and saving goes on.</summary>
 public class DamagedSaveTests

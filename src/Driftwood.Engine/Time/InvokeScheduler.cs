@@ -3,32 +3,50 @@ using System.Reflection;
 
 namespace Driftwood.Engine;
 
-/// <summary>Delayed and repeating calls by method name, fired in the delayed-call phase of the frame on game time.</summary>
+/// <summary>
+/// Delayed and repeating calls by method name, fired in the delayed-call phase of the frame on game time. The call for
+/// a behaviour type and method name is made once and takes the owner as its argument, so Invoke allocates nothing.
+/// </summary>
 internal sealed class InvokeScheduler
 {
     private struct Entry
     {
         public Behaviour? owner;
         public string method;
-        public Action call;
+        public Action<Behaviour> call;
         public float due;
         public float repeat;
     }
 
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Calls = new();
+    private static readonly MethodInfo BindMethod =
+        typeof(InvokeScheduler).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     private readonly List<Entry> entries = new(32);
     private bool cancelled;
 
     public void Add(Behaviour owner, string methodName, float delay, float repeat)
     {
-        MethodInfo? m = Methods.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
-        if (m is null)
+        Action<Behaviour>? call = Calls.GetOrAdd((owner.GetType(), methodName), static key => MakeCall(key.Item1, key.Item2));
+        if (call is null)
         {
             Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName} that does not exist or takes parameters");
             return;
         }
-        var call = (Action)Delegate.CreateDelegate(typeof(Action), owner, m);
         entries.Add(new Entry { owner = owner, method = methodName, call = call, due = Time.time + MathF.Max(0f, delay), repeat = repeat });
+    }
+
+    private static Action<Behaviour>? MakeCall(Type type, string name)
+    {
+        MethodInfo? m = FindMethod(type, name);
+        return m is null ? null : (Action<Behaviour>)BindMethod.MakeGenericMethod(type).Invoke(null, [m])!;
+    }
+
+    // An open delegate over the owner's own type: one per type and name serves every instance.
+    private static Action<Behaviour> Bind<T>(MethodInfo method) where T : Behaviour
+    {
+        Action<T> open = method.CreateDelegate<Action<T>>();
+        return owner => open((T)owner);
     }
 
     private static MethodInfo? FindMethod(Type type, string name)
@@ -77,6 +95,7 @@ internal sealed class InvokeScheduler
                 cancelled = true;
                 continue;
             }
+            Behaviour owner = e.owner;
             if (e.repeat > 0f) e.due += e.repeat;
             else
             {
@@ -86,7 +105,7 @@ internal sealed class InvokeScheduler
             entries[i] = e;
             try
             {
-                e.call();
+                e.call(owner);
             }
             catch (Exception ex)
             {
@@ -96,7 +115,11 @@ internal sealed class InvokeScheduler
         if (cancelled) Compact();
     }
 
-    public void Clear() => entries.Clear();
+    public void Clear()
+    {
+        entries.Clear();
+        cancelled = false;
+    }
 
     private void Compact()
     {

@@ -15,6 +15,10 @@ internal sealed class CoroutineScheduler
     private readonly List<ReusableRoutine> ended = new(16);
     private bool inEndOfFrame;
     private bool telling;
+    // Ended records stay in the active list until they are half of it: closing the gaps every frame would move every
+    // running record; and the end-of-frame phase only walks the list when someone waits for it.
+    private int spent;
+    private bool anyAtEndOfFrame;
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
@@ -83,6 +87,12 @@ internal sealed class CoroutineScheduler
 
     public void RunEndOfFramePhase()
     {
+        if (!anyAtEndOfFrame)
+        {
+            Compact();
+            return;
+        }
+        anyAtEndOfFrame = false;
         inEndOfFrame = true;
         int n = active.Count;
         for (int i = 0; i < n; i++)
@@ -108,7 +118,8 @@ internal sealed class CoroutineScheduler
         ended.Clear();
         inEndOfFrame = false;
         telling = false;
-        Compact();
+        anyAtEndOfFrame = false;
+        Compact(true);
     }
 
     private static bool Ready(RoutineRecord r)
@@ -127,6 +138,7 @@ internal sealed class CoroutineScheduler
     private void End(RoutineRecord r)
     {
         r.End();
+        spent++;
         // One stopped from inside its own step is told when that step returns.
         if (!r.running && r.routine is ReusableRoutine reusable) ended.Add(reusable);
     }
@@ -148,7 +160,11 @@ internal sealed class CoroutineScheduler
         r.running = false;
         if (!more || r.done)
         {
-            if (!r.done) r.End();
+            if (!r.done)
+            {
+                r.End();
+                spent++;
+            }
             if (routine is ReusableRoutine reusable) ended.Add(reusable);
             TellEnded();
             return;
@@ -170,6 +186,7 @@ internal sealed class CoroutineScheduler
             case WaitForEndOfFrame:
                 r.wait = RoutineRecord.WaitKind.EndOfFrame;
                 r.resumeFrame = inEndOfFrame ? Time.frameCount + 1 : Time.frameCount;
+                anyAtEndOfFrame = true;
                 break;
             case Coroutine other:
                 r.wait = RoutineRecord.WaitKind.Routine;
@@ -212,8 +229,10 @@ internal sealed class CoroutineScheduler
         telling = false;
     }
 
-    private void Compact()
+    private void Compact(bool all = false)
     {
+        if (!all && (spent <= 16 || spent * 2 <= active.Count)) return;
+        spent = 0;
         int w = 0;
         int n = active.Count;
         for (int i = 0; i < n; i++)

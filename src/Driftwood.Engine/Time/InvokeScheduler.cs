@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Driftwood.Engine;
 
@@ -23,7 +24,8 @@ internal sealed class InvokeScheduler
         typeof(InvokeScheduler).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private readonly List<Entry> entries = new(32);
-    private bool cancelled;
+    // Spent entries stay as holes until they are half the table: closing them every frame would move every live entry.
+    private int holes;
 
     public void Add(Behaviour owner, string methodName, float delay, float repeat)
     {
@@ -68,7 +70,7 @@ internal sealed class InvokeScheduler
             {
                 e.owner = null;
                 entries[i] = e;
-                cancelled = true;
+                holes++;
             }
         }
     }
@@ -86,47 +88,53 @@ internal sealed class InvokeScheduler
         float now = Time.time;
         for (int i = 0; i < n; i++)
         {
-            Entry e = entries[i];
-            if (e.owner is null || e.due > now) continue;
-            if (e.owner.destroyed)
+            // Fetched again each time: a call may add entries and move the list's storage.
+            ref Entry e = ref CollectionsMarshal.AsSpan(entries)[i];
+            Behaviour? owner = e.owner;
+            if (owner is null || e.due > now) continue;
+            if (owner.destroyed)
             {
                 e.owner = null;
-                entries[i] = e;
-                cancelled = true;
+                holes++;
                 continue;
             }
-            Behaviour owner = e.owner;
             if (e.repeat > 0f) e.due += e.repeat;
             else
             {
                 e.owner = null;
-                cancelled = true;
+                holes++;
             }
-            entries[i] = e;
+            Action<Behaviour> call = e.call;
+            string method = e.method;
             try
             {
-                e.call(owner);
+                call(owner);
             }
             catch (Exception ex)
             {
-                Log.Error($"Invoke of {e.method} failed: {ex}");
+                Log.Error($"Invoke of {method} failed: {ex}");
             }
         }
-        if (cancelled) Compact();
+        if (holes > 16 && holes * 2 > entries.Count) Compact();
     }
 
     public void Clear()
     {
         entries.Clear();
-        cancelled = false;
+        holes = 0;
     }
 
     private void Compact()
     {
+        Span<Entry> all = CollectionsMarshal.AsSpan(entries);
         int w = 0;
-        for (int r = 0; r < entries.Count; r++)
-            if (entries[r].owner is not null) entries[w++] = entries[r];
-        entries.RemoveRange(w, entries.Count - w);
-        cancelled = false;
+        for (int r = 0; r < all.Length; r++)
+        {
+            if (all[r].owner is null) continue;
+            if (w != r) all[w] = all[r];
+            w++;
+        }
+        entries.RemoveRange(w, all.Length - w);
+        holes = 0;
     }
 }

@@ -40,12 +40,13 @@ public class RoutineHandleTests
     public void AStaleHandleNeitherStopsNorWaitsForTheRoutineThatReusesItsRecord()
     {
         var t = NewTicker(out var host);
-        Coroutine stale = t.StartCoroutine(t.OneFrame());
+        var ended = new Coroutine[40]; // enough ended runs that their records go back to the pool
+        for (int i = 0; i < ended.Length; i++) ended[i] = t.StartCoroutine(t.OneFrame());
         host.Step(2);
-        Assert.True(stale.isDone);
 
         Coroutine fresh = t.StartCoroutine(t.Forever());
-        Assert.Same(stale.record, fresh.record); // the case that matters: the old handle points at a live record
+        Coroutine stale = Array.Find(ended, e => e.record == fresh.record);
+        Assert.NotNull(stale.record); // the case that matters: an old handle points at a record that runs again
         Assert.NotEqual(stale, fresh);
         Assert.True(stale.isDone);
 

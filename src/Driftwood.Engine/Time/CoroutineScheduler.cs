@@ -5,7 +5,7 @@ namespace Driftwood.Engine;
 /// <summary>
 /// Runs stepped routines: at the routine phase of the frame, and at its end for end-of-frame waits. Run records are
 /// pooled and each owner's routines are linked through them, so starting and ending routines allocates nothing once
-/// the pool has grown to the number running at once.
+/// the pool has grown to its steady size.
 /// </summary>
 internal sealed class CoroutineScheduler
 {

@@ -13,7 +13,7 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool enableCalled;
     internal bool startQueued;
-    internal List<Coroutine>? routines;
+    internal RoutineRecord? firstRoutine;
     internal BehaviourCallbacks callbacks;
 
     public bool enabled
@@ -60,26 +60,24 @@ public abstract class Behaviour : Component
     /// <summary>True when this behaviour's class overrides <see cref="OnRenderImage"/> (an image effect).</summary>
     public bool hasImageEffect => (callbacks & BehaviourCallbacks.RenderImage) != 0;
 
-    /// <summary>Starts a stepped routine; it runs to its first yield at once.</summary>
+    /// <summary>Starts a stepped routine; it runs to its first yield at once. Hot paths start a kept <see cref="ReusableRoutine"/>.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.coroutines.Start(this, routine);
 
+    /// <summary>Stops that run if it is this behaviour's and still going; a handle of a run that already ended does nothing.</summary>
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine is not null && routine.owner == this) routine.Stop();
+        if (routine is { } handle) World.coroutines.Stop(this, handle);
     }
 
+    /// <summary>Stops every run of <paramref name="routine"/> started on this behaviour.</summary>
     public void StopCoroutine(IEnumerator routine)
     {
-        if (routines is null) return;
-        for (int i = 0; i < routines.Count; i++)
-            if (routines[i].Wraps(routine)) routines[i].Stop();
+        if (firstRoutine is not null) World.coroutines.Stop(this, routine);
     }
 
     public void StopAllCoroutines()
     {
-        if (routines is null) return;
-        for (int i = 0; i < routines.Count; i++) routines[i].Stop();
-        routines.Clear();
+        if (firstRoutine is not null) World.coroutines.StopAll(this);
     }
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="time"/> seconds of game time.</summary>
@@ -103,10 +101,8 @@ public abstract class Behaviour : Component
         started = false;
         enableCalled = false;
         startQueued = false;
-        routines = null;
+        firstRoutine = null; // the copy shares the template's links, not its routines
         destroyed = false;
         destroyPending = false;
     }
-
-    internal void ForgetRoutine(Coroutine c) => routines?.Remove(c);
 }

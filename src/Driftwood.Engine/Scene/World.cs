@@ -16,8 +16,8 @@ internal static class World
     private static readonly List<Behaviour> pendingStart = new(256);
     private static readonly List<EngineObject> pendingDestroy = new(64);
     private static readonly List<(EngineObject obj, float due)> delayedDestroy = new(32);
-    internal static CoroutineScheduler coroutines = new();
-    internal static InvokeScheduler invokes = new();
+    internal static readonly CoroutineScheduler coroutines = new();
+    internal static readonly InvokeScheduler invokes = new();
     private static bool needsCompaction;
 
     internal static void Reset()
@@ -45,8 +45,9 @@ internal static class World
         pendingStart.Clear();
         pendingDestroy.Clear();
         delayedDestroy.Clear();
-        coroutines = new CoroutineScheduler();
-        invokes = new InvokeScheduler();
+        // Kept, not replaced: handles from the last run must read as done, and its pooled records serve the next.
+        coroutines.Clear();
+        invokes.Clear();
         needsCompaction = false;
     }
 
@@ -125,7 +126,7 @@ internal static class World
             c.OnSceneDeactivated();
             return;
         }
-        if (b.routines is not null) b.StopAllCoroutines();
+        b.StopAllCoroutines();
         if (b.enableCalled)
         {
             b.enableCalled = false;

@@ -1,39 +1,34 @@
-using System.Collections;
-
 namespace Driftwood.Engine;
 
-/// <summary>A running stepped routine. Yielding it from another routine waits for it to finish.</summary>
-public sealed class Coroutine
+/// <summary>
+/// Handle of a running stepped routine. Yielding it from another routine waits for it to finish. A handle outlives its
+/// routine safely: once the routine ends it reads as done and stopping it does nothing, even after the engine has reused
+/// the routine's record for another start. The default handle reads as done.
+/// </summary>
+public readonly struct Coroutine : IEquatable<Coroutine>
 {
-    internal enum WaitKind { NextFrame, Seconds, EndOfFrame, Routine, Custom }
+    internal readonly RoutineRecord? record;
+    private readonly int generation;
 
-    internal readonly Behaviour owner;
-    internal readonly IEnumerator routine;
-    internal WaitKind wait;
-    internal int resumeFrame;
-    internal float resumeAt;
-    internal Coroutine? waitingFor;
-    internal CustomYieldInstruction? custom;
-    internal bool running;
-
-    internal Coroutine(Behaviour owner, IEnumerator routine)
+    internal Coroutine(RoutineRecord record)
     {
-        this.owner = owner;
-        this.routine = routine;
+        this.record = record;
+        generation = record.generation;
     }
 
-    public bool isDone { get; private set; }
+    /// <summary>True once the routine finished, failed or was stopped.</summary>
+    public bool isDone => record is null || record.generation != generation;
 
-    internal bool Wraps(IEnumerator e) => ReferenceEquals(routine, e);
+    /// <summary>The record while it still runs this handle's routine; null once that run ended.</summary>
+    internal RoutineRecord? live => isDone ? null : record;
 
-    internal void Stop()
-    {
-        isDone = true;
-    }
+    public bool Equals(Coroutine other) => ReferenceEquals(record, other.record) && generation == other.generation;
 
-    internal void Finish()
-    {
-        isDone = true;
-        owner.ForgetRoutine(this);
-    }
+    public override bool Equals(object? obj) => obj is Coroutine other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(record, generation);
+
+    public static bool operator ==(Coroutine left, Coroutine right) => left.Equals(right);
+
+    public static bool operator !=(Coroutine left, Coroutine right) => !left.Equals(right);
 }

@@ -1,34 +1,54 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Driftwood.Engine;
 
-/// <summary>Delayed and repeating calls by method name, fired in the delayed-call phase of the frame on game time.</summary>
+/// <summary>
+/// Delayed and repeating calls by method name, fired in the delayed-call phase of the frame on game time. The call for
+/// a behaviour type and method name is made once and takes the owner as its argument, so Invoke allocates nothing.
+/// </summary>
 internal sealed class InvokeScheduler
 {
     private struct Entry
     {
         public Behaviour? owner;
         public string method;
-        public Action call;
+        public Action<Behaviour> call;
         public float due;
         public float repeat;
     }
 
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Calls = new();
+    private static readonly MethodInfo BindMethod =
+        typeof(InvokeScheduler).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     private readonly List<Entry> entries = new(32);
-    private bool cancelled;
+    // Spent entries stay as holes until they are half the table: closing them every frame would move every live entry.
+    private int holes;
 
     public void Add(Behaviour owner, string methodName, float delay, float repeat)
     {
-        MethodInfo? m = Methods.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
-        if (m is null)
+        Action<Behaviour>? call = Calls.GetOrAdd((owner.GetType(), methodName), static key => MakeCall(key.Item1, key.Item2));
+        if (call is null)
         {
             Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName} that does not exist or takes parameters");
             return;
         }
-        var call = (Action)Delegate.CreateDelegate(typeof(Action), owner, m);
         entries.Add(new Entry { owner = owner, method = methodName, call = call, due = Time.time + MathF.Max(0f, delay), repeat = repeat });
+    }
+
+    private static Action<Behaviour>? MakeCall(Type type, string name)
+    {
+        MethodInfo? m = FindMethod(type, name);
+        return m is null ? null : (Action<Behaviour>)BindMethod.MakeGenericMethod(type).Invoke(null, [m])!;
+    }
+
+    // An open delegate over the owner's own type: one per type and name serves every instance.
+    private static Action<Behaviour> Bind<T>(MethodInfo method) where T : Behaviour
+    {
+        Action<T> open = method.CreateDelegate<Action<T>>();
+        return owner => open((T)owner);
     }
 
     private static MethodInfo? FindMethod(Type type, string name)
@@ -50,7 +70,7 @@ internal sealed class InvokeScheduler
             {
                 e.owner = null;
                 entries[i] = e;
-                cancelled = true;
+                holes++;
             }
         }
     }
@@ -68,42 +88,53 @@ internal sealed class InvokeScheduler
         float now = Time.time;
         for (int i = 0; i < n; i++)
         {
-            Entry e = entries[i];
-            if (e.owner is null || e.due > now) continue;
-            if (e.owner.destroyed)
+            // Fetched again each time: a call may add entries and move the list's storage.
+            ref Entry e = ref CollectionsMarshal.AsSpan(entries)[i];
+            Behaviour? owner = e.owner;
+            if (owner is null || e.due > now) continue;
+            if (owner.destroyed)
             {
                 e.owner = null;
-                entries[i] = e;
-                cancelled = true;
+                holes++;
                 continue;
             }
             if (e.repeat > 0f) e.due += e.repeat;
             else
             {
                 e.owner = null;
-                cancelled = true;
+                holes++;
             }
-            entries[i] = e;
+            Action<Behaviour> call = e.call;
+            string method = e.method;
             try
             {
-                e.call();
+                call(owner);
             }
             catch (Exception ex)
             {
-                Log.Error($"Invoke of {e.method} failed: {ex}");
+                Log.Error($"Invoke of {method} failed: {ex}");
             }
         }
-        if (cancelled) Compact();
+        if (holes > 16 && holes * 2 > entries.Count) Compact();
     }
 
-    public void Clear() => entries.Clear();
+    public void Clear()
+    {
+        entries.Clear();
+        holes = 0;
+    }
 
     private void Compact()
     {
+        Span<Entry> all = CollectionsMarshal.AsSpan(entries);
         int w = 0;
-        for (int r = 0; r < entries.Count; r++)
-            if (entries[r].owner is not null) entries[w++] = entries[r];
-        entries.RemoveRange(w, entries.Count - w);
-        cancelled = false;
+        for (int r = 0; r < all.Length; r++)
+        {
+            if (all[r].owner is null) continue;
+            if (w != r) all[w] = all[r];
+            w++;
+        }
+        entries.RemoveRange(w, all.Length - w);
+        holes = 0;
     }
 }

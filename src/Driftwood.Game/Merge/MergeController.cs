@@ -222,7 +222,7 @@ public sealed class MergeController : Behaviour, IPieceInventory
         ui.Next?.SetActive(false);
         ui.Phase1?.SetActive(false);
         ui.Phase2?.SetActive(false);
-        yield return new WaitForSeconds(0.5f);
+        yield return WaitForSeconds.Cached(0.5f);
         ui.Phase1?.SetActive(true);
         var sprites = new List<Sprite?>();
         var names = new List<string>();
@@ -239,7 +239,7 @@ public sealed class MergeController : Behaviour, IPieceInventory
                 sprites.Add(n.sprite);
                 names.Add(n.name);
                 cur[i]++;
-                yield return new WaitForSeconds(2.2f);
+                yield return WaitForSeconds.Cached(2.2f);
             }
         }
         ui.ShowSummary(sprites, names);

@@ -74,6 +74,23 @@ public class SchedulingTests
     }
 
     [Fact]
+    public void ACachedWaitIsSharedPerDurationAndEachRoutineWaitsFromItsOwnYield()
+    {
+        WaitForSeconds shared = WaitForSeconds.Cached(0.125f);
+        Assert.Same(shared, WaitForSeconds.Cached(0.125f));
+        Assert.NotSame(shared, WaitForSeconds.Cached(0.25f));
+        Assert.Equal(0.125f, shared.seconds);
+
+        var r = NewRunner(out var host, 0.03125f);
+        host.Step();
+        r.StartCoroutine(r.Waits(shared, "a"));
+        host.Step(2);
+        r.StartCoroutine(r.Waits(shared, "b"));
+        host.Step(10);
+        Assert.Equal(new[] { "a:begin@1", "b:begin@3", "a:end@5", "b:end@7" }, r.log);
+    }
+
+    [Fact]
     public void TimeScaleZeroHaltsFixedStepsTimedWaitsAndInvokes()
     {
         var r = NewRunner(out var host);

@@ -8,8 +8,8 @@ using Driftwood.Game.Shared;
 namespace Driftwood.Testing;
 
 /// <summary>
-/// The game scene's own steps without the authored lattice (controllers, interface, raft with plain pieces, the
-/// inventory), so cells can be laid out by hand before the raft starts; with its own material and unit health.
+/// The game scene's own steps (controllers, interface, raft with plain pieces, the inventory), by default without the
+/// authored lattice so cells can be laid out by hand before the raft starts; with its own material and unit health.
 /// </summary>
 public sealed class RaftFixture
 {
@@ -24,17 +24,15 @@ public sealed class RaftFixture
     public readonly UIManager ui;
     public readonly HealthBar bar;
     public readonly EffectPool effects;
-    private readonly bool handMade;
 
-    public RaftFixture(int[]? materialHealth = null, int[]? unitHealth = null, bool handMade = true)
+    public RaftFixture(int[]? materialHealth = null, int[]? unitHealth = null, bool lattice = false)
     {
-        this.handMade = handMade;
         scene = GameSceneBuilder.Begin(look: false);
         GameSceneBuilder.AddControllers(scene);
         GameSceneBuilder.AddInterface(scene);
-        GameSceneBuilder.AddRaft(scene, lattice: false);
+        GameSceneBuilder.AddRaft(scene, lattice);
         // The raft lowers its first child after discovery; hand-made lattices keep their cells out of it.
-        if (handMade) scene.raftRoot!.transform.Find("Level Up Effect")!.SetSiblingIndex(0);
+        if (!lattice) scene.raftRoot!.transform.Find("Level Up Effect")!.SetSiblingIndex(0);
         GameSceneBuilder.AddInventory(scene);
         root = scene.raftRoot!;
         raft = scene.Raft;
@@ -81,7 +79,6 @@ public sealed class RaftFixture
     /// <summary>Wakes the scene and runs the frame in which it starts (set-up and neighbour discovery).</summary>
     public RaftFixture Start()
     {
-        if (!handMade) root.transform.Find("Level Up Effect")!.SetAsLastSibling();
         GameSceneBuilder.Activate(scene);
         host.Step();
         return this;

@@ -13,8 +13,8 @@ public class RaftLatticeTests
     [Fact]
     public void DiscoveryFindsExactlyTheTilingsNeighbours()
     {
-        var f = new RaftFixture(handMade: false);
-        RaftLattice lattice = RaftLatticeBuilder.Build(f.root.transform);
+        var f = new RaftFixture(lattice: true);
+        RaftLattice lattice = f.scene.lattice!;
         f.Start();
         var problems = new List<string>();
         void Expect(string field, GameObject cell, IBlock? found, GameObject? expected)
@@ -118,8 +118,8 @@ public class RaftLatticeTests
     [Fact]
     public void ColumnsAreTowersAndNamesAreUnique()
     {
-        var f = new RaftFixture(handMade: false);
-        RaftLattice lattice = RaftLatticeBuilder.Build(f.root.transform);
+        var f = new RaftFixture(lattice: true);
+        RaftLattice lattice = f.scene.lattice!;
         f.Start();
         int floorTiles = lattice.tiles.Count(t => !t.isBase);
         Assert.Equal(floorTiles, f.raft.towers.Count);

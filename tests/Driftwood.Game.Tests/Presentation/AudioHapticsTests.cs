@@ -73,8 +73,8 @@ public sealed class AudioHapticsTests : IDisposable
             go.AddComponent<AudioSource>();
             AudioManager audio = go.AddComponent<AudioManager>();
             audio.AudioDictionary = SoundBank.Clips();
-            audio.PlayOneShot(SoundBank.Placed);
-            audio.PlayOneShot(SoundBank.Placed);
+            audio.PlayOneShot(SoundIds.Placed);
+            audio.PlayOneShot(SoundIds.Placed);
             audio.PlayOneShot(5);
             audio.PlayOneShot(99);
             audio.PlayOneShot(-1);

@@ -1,28 +1,14 @@
+using Driftwood.Game.Shared;
 using static Driftwood.Game.Content.SoundSynth;
 
 namespace Driftwood.Game.Content;
 
 /// <summary>
-/// The game's sound effects, made in code, by id. Every sound is short and soft-edged; the loudest stays at half of
+/// The game's sound effects, made in code, by sound id. Every sound is short and soft-edged; the loudest stays at half of
 /// full scale so that overlapping shots never clip harshly.
 /// </summary>
 public static class SoundBank
 {
-    public const int Placed = 0;
-    public const int Refused = 1;
-    public const int WaveCalled = 13;
-    public const int Message = 14;
-    public const int WaveLost = 16;
-    public const int Removed = 19;
-    public const int WaveCleared = 24;
-    public const int LevelUp = 25;
-    public const int ChestOpened = 27;
-    public const int PieceSelected = 28;
-    public const int Merged = 29;
-
-    /// <summary>One past the highest id.</summary>
-    public const int Count = 30;
-
     private const float Peak = 0.5f;
 
     private static AudioClip?[]? clips;
@@ -31,8 +17,8 @@ public static class SoundBank
     public static AudioClip?[] Clips()
     {
         if (clips is not null) return clips;
-        var table = new AudioClip?[Count];
-        for (int id = 0; id < Count; id++)
+        var table = new AudioClip?[SoundIds.Count];
+        for (int id = 0; id < SoundIds.Count; id++)
         {
             float[]? samples = Samples(id);
             if (samples is not null) table[id] = AudioClip.Create("Sfx" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), samples, 1, Rate);
@@ -43,17 +29,17 @@ public static class SoundBank
     /// <summary>The mono samples of sound <paramref name="id"/> at <see cref="SoundSynth.Rate"/>, or none for an unused id.</summary>
     public static float[]? Samples(int id) => id switch
     {
-        Placed => Knock(),
-        Refused => Bonk(),
-        WaveCalled => Horn(),
-        Message => Blip(),
-        WaveLost => Fall(),
-        Removed => Pluck(),
-        WaveCleared => Arpeggio(),
-        LevelUp => Chime(),
-        ChestOpened => Sparkle(),
-        PieceSelected => Tick(),
-        Merged => Pop(),
+        SoundIds.Placed => Knock(),
+        SoundIds.Refused => Bonk(),
+        SoundIds.WaveCalled => Horn(),
+        SoundIds.Message => Blip(),
+        SoundIds.WaveLost => Fall(),
+        SoundIds.Removed => Pluck(),
+        SoundIds.WaveCleared => Arpeggio(),
+        SoundIds.LevelUp => Chime(),
+        SoundIds.ChestOpened => Sparkle(),
+        SoundIds.PieceSelected => Tick(),
+        SoundIds.Merged => Pop(),
         _ => null,
     };
 

@@ -83,14 +83,16 @@ public static class PiecePainter
 
     private static void Quad(Color[] c, int size, Vector2 a, Vector2 b, Vector2 d, Vector2 e, Color color)
     {
-        Fill(c, size, color, p => Inside(p, a, b, d) || Inside(p, a, d, e), a, b, d, e);
+        var first = new EdgeLines(a, b, d);
+        var second = new EdgeLines(a, d, e);
+        Fill(c, size, color, p => Inside(p, a, b, d) || Inside(p, a, d, e), p => MathF.Min(first.Distance(p), second.Distance(p)), a, b, d, e);
     }
 
     private static void Disc(Color[] c, int size, Vector2 centre, float r, Color color)
     {
         var min = centre - new Vector2(r, r);
         var max = centre + new Vector2(r, r);
-        Fill(c, size, color, p => Vector2.DistanceSquared(p, centre) <= r * r, min, max, min, max);
+        Fill(c, size, color, p => Vector2.DistanceSquared(p, centre) <= r * r, p => Vector2.Distance(p, centre) - r, min, max, min, max);
     }
 
     private static void Line(Color[] c, int size, Vector2 a, Vector2 b, Color color, float width)
@@ -100,15 +102,17 @@ public static class PiecePainter
         var max = Vector2.Max(a, b) + new Vector2(hw, hw);
         Vector2 ab = b - a;
         float len2 = Math.Max(ab.LengthSquared(), 1e-6f);
-        Fill(c, size, color, p =>
-        {
-            float t = Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
-            return Vector2.DistanceSquared(p, a + ab * t) <= hw * hw;
-        }, min, max, min, max);
+        Vector2 Nearest(Vector2 p) => a + ab * Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
+        Fill(c, size, color, p => Vector2.DistanceSquared(p, Nearest(p)) <= hw * hw, p => Vector2.Distance(p, Nearest(p)) - hw, min, max, min, max);
     }
 
+    // Samples lie this far at most from their pixel's centre: a pixel whose centre is farther than this outside
+    // (or inside) a shape is wholly outside (inside) it, so only pixels on an edge need their samples.
+    private static readonly float SampleReach = MathF.Sqrt(2f) * (Samples - 1) / (2f * Samples) + 0.01f;
+
     // Coverage-weighted fill over the bounding box of the given points; rows are flipped so y runs downwards.
-    private static void Fill(Color[] c, int size, Color color, Func<Vector2, bool> inside, params Vector2[] points)
+    // distance: signed, negative inside; outside at least that far, inside at least that deep.
+    private static void Fill(Color[] c, int size, Color color, Func<Vector2, bool> inside, Func<Vector2, float> distance, params Vector2[] points)
     {
         Vector2 min = points[0], max = points[0];
         for (int i = 1; i < points.Length; i++)
@@ -122,10 +126,16 @@ public static class PiecePainter
         {
             for (int x = x0; x <= x1; x++)
             {
-                int hits = 0;
-                for (int sy = 0; sy < Samples; sy++)
-                    for (int sx = 0; sx < Samples; sx++)
-                        if (inside(new Vector2(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples))) hits++;
+                float d = distance(new Vector2(x + 0.5f, y + 0.5f));
+                if (d > SampleReach) continue;
+                int hits = Samples * Samples;
+                if (d >= -SampleReach)
+                {
+                    hits = 0;
+                    for (int sy = 0; sy < Samples; sy++)
+                        for (int sx = 0; sx < Samples; sx++)
+                            if (inside(new Vector2(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples))) hits++;
+                }
                 if (hits == 0) continue;
                 float cover = hits / (float)(Samples * Samples) * color.a;
                 int index = (size - 1 - y) * size + x;
@@ -138,6 +148,43 @@ public static class PiecePainter
                     (color.b * cover + under.b * under.a * (1f - cover)) / a,
                     a);
             }
+        }
+    }
+
+    // A triangle's three edge lines, facing out: its greatest signed distance to them is negative inside. A degenerate
+    // triangle answers 0 everywhere, which leaves every pixel to its samples.
+    private readonly struct EdgeLines
+    {
+        private readonly Vector3 e0, e1, e2;
+
+        public EdgeLines(Vector2 a, Vector2 b, Vector2 c)
+        {
+            float area = Cross(c, a, b);
+            float sign = area > 0f ? -1f : 1f;
+            degenerate = MathF.Abs(area) < 1e-6f;
+            e0 = Line(a, b, sign);
+            e1 = Line(b, c, sign);
+            e2 = Line(c, a, sign);
+        }
+
+        private bool degenerate { get; }
+
+        public float Distance(Vector2 p)
+        {
+            if (degenerate) return 0f;
+            float d0 = e0.X * p.X + e0.Y * p.Y + e0.Z, d1 = e1.X * p.X + e1.Y * p.Y + e1.Z, d2 = e2.X * p.X + e2.Y * p.Y + e2.Z;
+            return MathF.Max(d0, MathF.Max(d1, d2));
+        }
+
+        // The line through a and b as (normal, offset), scaled to unit distances, so that sign * Cross(p, a, b) / |ab|.
+        private static Vector3 Line(Vector2 a, Vector2 b, float sign)
+        {
+            float length = Vector2.Distance(a, b);
+            if (length < 1e-9f) return Vector3.Zero;
+            float k = sign / length;
+            // Cross(p, a, b) = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X)
+            float nx = -(b.Y - a.Y) * k, ny = (b.X - a.X) * k;
+            return new Vector3(nx, ny, -(nx * a.X + ny * a.Y));
         }
     }
 

@@ -32,9 +32,7 @@ public sealed class BaseFoundation : RaftCell, IBlock, IDamageable
     {
         buildType = BuildType.Base;
         depth = 0;
-        Front = FindFirst(PrismOffsets.Front(transform), layer);
-        Right = FindFirst(PrismOffsets.Right(transform), layer);
-        Left = FindFirst(PrismOffsets.Left(transform), layer);
+        FindPrismSides(layer, out Front, out Left, out Right);
     }
 
     public string Fill(BuildType buildType, int buildMat, int unitType, bool usePiece)

@@ -18,14 +18,7 @@ public sealed partial class CubeBlock : BlockCell
     // The upward neighbour lies along the world-up hint itself; world forward keeps its look rotation defined.
     protected override Vector3 TopHint => Vector3.UnitZ;
 
-    protected override void FindSides(int layer)
-    {
-        Vector3 f = transform.forward, r = transform.right;
-        Front = FindFirst(f, layer);
-        Back = FindFirst(-f, layer);
-        Right = FindFirst(r, layer);
-        Left = FindFirst(-r, layer);
-    }
+    protected override void FindSides(int layer) => FindCubeSides(layer, out Front, out Back, out Left, out Right);
 
     public override bool notHaveUnitOnTop()
     {

@@ -15,12 +15,5 @@ public sealed class CubeFoundation : FloorCell
         _ => Right,
     };
 
-    protected override void FindSides(int layer)
-    {
-        Vector3 f = transform.forward, r = transform.right;
-        Front = FindFirst(f, layer);
-        Back = FindFirst(-f, layer);
-        Right = FindFirst(r, layer);
-        Left = FindFirst(-r, layer);
-    }
+    protected override void FindSides(int layer) => FindCubeSides(layer, out Front, out Back, out Left, out Right);
 }

@@ -15,10 +15,5 @@ public sealed partial class PrismBlock : BlockCell
     // A unit needs the cell below; without it the pass leaves it unmarked and so removes it.
     protected override bool Unsupported => UnitType != -1 && !IsFilled(Bottom);
 
-    protected override void FindSides(int layer)
-    {
-        Front = FindFirst(PrismOffsets.Front(transform), layer);
-        Right = FindFirst(PrismOffsets.Right(transform), layer);
-        Left = FindFirst(PrismOffsets.Left(transform), layer);
-    }
+    protected override void FindSides(int layer) => FindPrismSides(layer, out Front, out Left, out Right);
 }

@@ -12,10 +12,5 @@ public sealed class PrismFoundation : FloorCell
         _ => Right,
     };
 
-    protected override void FindSides(int layer)
-    {
-        Front = FindFirst(PrismOffsets.Front(transform), layer);
-        Right = FindFirst(PrismOffsets.Right(transform), layer);
-        Left = FindFirst(PrismOffsets.Left(transform), layer);
-    }
+    protected override void FindSides(int layer) => FindPrismSides(layer, out Front, out Left, out Right);
 }

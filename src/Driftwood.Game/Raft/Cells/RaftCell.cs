@@ -73,6 +73,24 @@ public abstract class RaftCell : Behaviour
         return count;
     }
 
+    /// <summary>The four sides of a square cell, a unit apart along its own axes.</summary>
+    protected void FindCubeSides(int layer, out IBlock? front, out IBlock? back, out IBlock? left, out IBlock? right)
+    {
+        Vector3 f = transform.forward, r = transform.right;
+        front = FindFirst(f, layer);
+        back = FindFirst(-f, layer);
+        right = FindFirst(r, layer);
+        left = FindFirst(-r, layer);
+    }
+
+    /// <summary>The three sides of a triangular cell, at the prism offsets.</summary>
+    protected void FindPrismSides(int layer, out IBlock? front, out IBlock? left, out IBlock? right)
+    {
+        front = FindFirst(PrismOffsets.Front(transform), layer);
+        right = FindFirst(PrismOffsets.Right(transform), layer);
+        left = FindFirst(PrismOffsets.Left(transform), layer);
+    }
+
     /// <summary>The cell of the first collider of another object around the offset point (sides).</summary>
     protected IBlock? FindFirst(Vector3 offset, int layer)
     {

@@ -14,7 +14,7 @@ public class RefreshTests
         var sound = new GameObject("Audio");
         sound.AddComponent<AudioSource>();
         AudioManager audio = sound.AddComponent<AudioManager>();
-        audio.AudioDictionary = new AudioClip?[SoundBank.Count];
+        audio.AudioDictionary = new AudioClip?[SoundIds.Count];
         Text label = new GameObject("Level").AddComponent<Text>();
         m.f.raft.LevelText = label;
         m.f.raft.blockSets[4].Health = 300;

@@ -1,4 +1,5 @@
 using Color = Driftwood.Engine.Color;
+using Driftwood.Game.Content;
 using Driftwood.Game.Merge;
 using Image = Raylib_cs.Image;
 using RMaterial = Raylib_cs.Material;
@@ -9,9 +10,9 @@ namespace Driftwood.Desktop.Rendering;
 
 /// <summary>
 /// Draws inventory pieces from their meshes: an orthographic three-quarter view from the front, framed to the
-/// parts' projected extent, lit by the scene's sun through the host's lit program, into an off-screen target at
-/// twice the size, read back and averaged down into a picture with a transparent background. Safe to call while
-/// scenes are being built, outside the frame's drawing.
+/// parts' projected extent, lit by the scene's sun (the game's daylight before there is one) through the host's lit
+/// program, into an off-screen target at twice the size, read back and averaged down into a picture with a
+/// transparent background. Safe to call while scenes are being built, outside the frame's drawing.
 /// </summary>
 internal sealed unsafe class PieceImageRenderer : IPieceImageRenderer, IDisposable
 {
@@ -20,11 +21,6 @@ internal sealed unsafe class PieceImageRenderer : IPieceImageRenderer, IDisposab
 
     // Looking down a little more than a third of the way and across the front corner.
     private static readonly Quaternion ViewRotation = Rotation.Euler(32f, -40f, 0f);
-
-    // The game scene's light, for pictures made before its sun exists.
-    private static readonly Vector3 FallbackSunDirection = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(50f, -30f, 0f));
-    private static readonly Color FallbackSun = new Color(1f, 0.96f, 0.88f) * 1.1f;
-    private static readonly Color FallbackAmbient = new(0.45f, 0.5f, 0.58f);
 
     private readonly ShaderProgram lit;
     private RMaterial material;
@@ -114,11 +110,12 @@ internal sealed unsafe class PieceImageRenderer : IPieceImageRenderer, IDisposab
 
     private void SetLight(Vector3 eye, int px)
     {
+        // Before a scene has its sun, the game's daylight, so a picture looks the same whenever it is made.
         Light? sun = RenderSettings.sun;
         bool live = sun.IsAlive() && sun!.isActiveAndEnabled;
-        Vector3 dir = live ? Vector3.Normalize(sun!.direction) : FallbackSunDirection;
-        Color sunColor = live ? sun!.color * sun.intensity : FallbackSun;
-        Color ambient = live ? RenderSettings.ambientLight : FallbackAmbient;
+        Vector3 dir = live ? Vector3.Normalize(sun!.direction) : SkyLook.SunDirection;
+        Color sunColor = live ? sun!.color * sun.intensity : SkyLook.SunLight;
+        Color ambient = live ? RenderSettings.ambientLight : SkyLook.Ambient;
         lit.SetVec3(lit.sunDir, dir);
         lit.SetRgb(lit.sunColor, sunColor);
         lit.SetRgb(lit.ambient, ambient);

@@ -18,6 +18,7 @@ public static class MeshGenerators
         RequirePositive(size.Z, nameof(size));
         Vector3 h = size * 0.5f;
         var b = new MeshBuilder(24);
+        Color32 paint = Color32.From(color);
         for (int axis = 0; axis < 3; axis++)
         {
             for (int sign = -1; sign <= 1; sign += 2)
@@ -26,10 +27,10 @@ public static class MeshGenerators
                 Vector3 u = Axis((axis + 1) % 3), v = Axis((axis + 2) % 3);
                 Vector3 c = n * h;
                 Vector3 du = u * h, dv = v * h;
-                b.AddQuad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, Uv00, Uv10, Uv11, Uv01, n);
+                b.Quad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, Uv00, Uv10, Uv11, Uv01, paint, n);
             }
         }
-        return b.ToMesh("Box", color);
+        return b.ToMesh("Box");
     }
 
     public static Mesh Box(float size, Color color) => Box(new Vector3(size), color);
@@ -46,15 +47,16 @@ public static class MeshGenerators
         float zFront = side / (2f * MathF.Sqrt(3f)), zBack = -2f * zFront, hy = height * 0.5f;
         Span<Vector3> corners = [new(-side * 0.5f, 0f, zFront), new(side * 0.5f, 0f, zFront), new(0f, 0f, zBack)];
         var b = new MeshBuilder(18);
-        Cap(b, corners, hy, side * 0.5f);
-        Cap(b, corners, -hy, side * 0.5f);
+        Color32 paint = Color32.From(color);
+        Cap(b, corners, hy, side * 0.5f, paint);
+        Cap(b, corners, -hy, side * 0.5f, paint);
         for (int i = 0; i < 3; i++)
         {
             Vector3 p = corners[i], q = corners[(i + 1) % 3];
             Vector3 mid = (p + q) * 0.5f;
-            b.AddQuad(p with { Y = -hy }, q with { Y = -hy }, q with { Y = hy }, p with { Y = hy }, Uv00, Uv10, Uv11, Uv01, mid);
+            b.Quad(p with { Y = -hy }, q with { Y = -hy }, q with { Y = hy }, p with { Y = hy }, Uv00, Uv10, Uv11, Uv01, paint, mid);
         }
-        return b.ToMesh("TriangularPrism", color);
+        return b.ToMesh("TriangularPrism");
     }
 
     /// <summary>An upright cylinder with <paramref name="segments"/> flat sides, y from -height/2 to height/2.</summary>
@@ -67,16 +69,17 @@ public static class MeshGenerators
         Span<Vector3> ring = segments <= 256 ? stackalloc Vector3[segments] : new Vector3[segments];
         for (int i = 0; i < segments; i++) ring[i] = Around(i, segments, radius, 0f);
         var b = new MeshBuilder(segments * 6);
-        Cap(b, ring, hy, radius);
-        Cap(b, ring, -hy, radius);
+        Color32 paint = Color32.From(color);
+        Cap(b, ring, hy, radius, paint);
+        Cap(b, ring, -hy, radius, paint);
         for (int i = 0; i < segments; i++)
         {
             Vector3 p = ring[i], q = ring[(i + 1) % segments];
             float u0 = (float)i / segments, u1 = (float)(i + 1) / segments;
-            b.AddQuad(p with { Y = -hy }, q with { Y = -hy }, q with { Y = hy }, p with { Y = hy },
-                new(u0, 0f), new(u1, 0f), new(u1, 1f), new(u0, 1f), p + q);
+            b.Quad(p with { Y = -hy }, q with { Y = -hy }, q with { Y = hy }, p with { Y = hy },
+                new(u0, 0f), new(u1, 0f), new(u1, 1f), new(u0, 1f), paint, p + q);
         }
-        return b.ToMesh("Cylinder", color);
+        return b.ToMesh("Cylinder");
     }
 
     /// <summary>An upright cone: base circle of <paramref name="segments"/> corners at y = -height/2, apex at +height/2.</summary>
@@ -89,7 +92,8 @@ public static class MeshGenerators
         Span<Vector3> ring = segments <= 256 ? stackalloc Vector3[segments] : new Vector3[segments];
         for (int i = 0; i < segments; i++) ring[i] = Around(i, segments, radius, -hy);
         var b = new MeshBuilder(segments * 4);
-        Cap(b, ring, -hy, radius);
+        Color32 paint = Color32.From(color);
+        Cap(b, ring, -hy, radius, paint);
         var apex = new Vector3(0f, hy, 0f);
         for (int i = 0; i < segments; i++)
         {
@@ -98,9 +102,9 @@ public static class MeshGenerators
             // Outward: away from the axis and up along the slope; the side's own normal direction is exact for any slope.
             Vector3 radial = Vector3.Normalize((p + q) with { Y = 0f });
             Vector3 outward = radial * height + new Vector3(0f, radius, 0f);
-            b.AddTriangle(p, q, apex, new(u0, 0f), new(u1, 0f), new((u0 + u1) * 0.5f, 1f), outward);
+            b.Tri(p, q, apex, new(u0, 0f), new(u1, 0f), new((u0 + u1) * 0.5f, 1f), paint, outward);
         }
-        return b.ToMesh("Cone", color);
+        return b.ToMesh("Cone");
     }
 
     /// <summary>
@@ -113,6 +117,7 @@ public static class MeshGenerators
         if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), "a sphere needs at least 3 segments");
         if (rings < 2) throw new ArgumentOutOfRangeException(nameof(rings), "a sphere needs at least 2 rings");
         var b = new MeshBuilder(segments * rings * 4);
+        Color32 paint = Color32.From(color);
         for (int j = 0; j < rings; j++)
         {
             float v0 = 1f - (float)j / rings, v1 = 1f - (float)(j + 1) / rings;
@@ -122,12 +127,12 @@ public static class MeshGenerators
                 Vector3 a = OnSphere(i, j, segments, rings, radius), c = OnSphere(i + 1, j, segments, rings, radius);
                 Vector3 d = OnSphere(i, j + 1, segments, rings, radius), e = OnSphere(i + 1, j + 1, segments, rings, radius);
                 Vector3 centre = (a + c + d + e) * 0.25f;
-                if (j == 0) b.AddTriangle(a, d, e, new((u0 + u1) * 0.5f, v0), new(u0, v1), new(u1, v1), centre);
-                else if (j == rings - 1) b.AddTriangle(a, c, d, new(u0, v0), new(u1, v0), new((u0 + u1) * 0.5f, v1), centre);
-                else b.AddQuad(a, c, e, d, new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1), centre);
+                if (j == 0) b.Tri(a, d, e, new((u0 + u1) * 0.5f, v0), new(u0, v1), new(u1, v1), paint, centre);
+                else if (j == rings - 1) b.Tri(a, c, d, new(u0, v0), new(u1, v0), new((u0 + u1) * 0.5f, v1), paint, centre);
+                else b.Quad(a, c, e, d, new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1), paint, centre);
             }
         }
-        return b.ToMesh("Sphere", color);
+        return b.ToMesh("Sphere");
     }
 
     /// <summary>
@@ -141,6 +146,7 @@ public static class MeshGenerators
         if (subdivisions < 1) throw new ArgumentOutOfRangeException(nameof(subdivisions), "at least one quad per side");
         int s = subdivisions;
         var b = new MeshBuilder(s * s * 4);
+        Color32 paint = Color32.From(color);
         for (int iz = 0; iz < s; iz++)
         {
             for (int ix = 0; ix < s; ix++)
@@ -150,14 +156,14 @@ public static class MeshGenerators
                 var p10 = new Vector3((u1 - 0.5f) * width, 0f, (w0 - 0.5f) * depth);
                 var p11 = new Vector3((u1 - 0.5f) * width, 0f, (w1 - 0.5f) * depth);
                 var p01 = new Vector3((u0 - 0.5f) * width, 0f, (w1 - 0.5f) * depth);
-                b.AddQuad(p00, p10, p11, p01, new(u0, w0), new(u1, w0), new(u1, w1), new(u0, w1), Vector3.UnitY);
+                b.Quad(p00, p10, p11, p01, new(u0, w0), new(u1, w0), new(u1, w1), new(u0, w1), paint, Vector3.UnitY);
             }
         }
-        return b.ToMesh("Plane", color);
+        return b.ToMesh("Plane");
     }
 
     /// <summary>A flat polygon cap at height <paramref name="y"/> over the given xz corners, facing away from y = 0.</summary>
-    private static void Cap(MeshBuilder b, ReadOnlySpan<Vector3> ring, float y, float uvRadius)
+    private static void Cap(MeshBuilder b, ReadOnlySpan<Vector3> ring, float y, float uvRadius, Color32 paint)
     {
         int k = ring.Length;
         Span<Vector3> p = k <= 256 ? stackalloc Vector3[k] : new Vector3[k];
@@ -167,7 +173,7 @@ public static class MeshGenerators
             p[i] = ring[i] with { Y = y };
             u[i] = new Vector2(ring[i].X / (2f * uvRadius) + 0.5f, ring[i].Z / (2f * uvRadius) + 0.5f);
         }
-        b.AddFace(p, u, new Vector3(0f, MathF.Sign(y), 0f));
+        b.Face(p, u, paint, new Vector3(0f, MathF.Sign(y), 0f));
     }
 
     private static Vector3 Around(int i, int segments, float radius, float y)

@@ -1,4 +1,4 @@
-using Driftwood.Game.Presentation;
+using Driftwood.Game.Content;
 
 namespace Driftwood.Game.Scenes;
 
@@ -12,7 +12,7 @@ public static class SceneCamera
         go.transform.LookAt(lookAt);
         Camera cam = go.AddComponent<Camera>();
         cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = RaftSky.Horizon;
+        cam.backgroundColor = SkyLook.Horizon;
         cam.fieldOfView = 50f;
         return cam;
     }

@@ -26,7 +26,7 @@ internal sealed class BambooLook : MaterialLook
 
     protected override Color32 TieColor => Colors.Accent;
 
-    public override void Side(LookMesh m, in WallFace w)
+    public override void Side(MeshBuilder m, in WallFace w)
     {
         m.Push(w.Frame());
         Backing(m, w, Colors.Gap);
@@ -59,7 +59,7 @@ internal sealed class BambooLook : MaterialLook
         m.Pop();
     }
 
-    public override void Top(LookMesh m, List<Vector2> region, float y, Vector2 grain, int seed)
+    public override void Top(MeshBuilder m, List<Vector2> region, float y, Vector2 grain, int seed)
     {
         m.Face(Poly2.At(region, y), Colors.Gap, Vector3.UnitY);
         var across = new Vector2(-grain.Y, grain.X);
@@ -81,7 +81,7 @@ internal sealed class BambooLook : MaterialLook
         }
     }
 
-    public override void Coping(LookMesh m, in WallFace w)
+    public override void Coping(MeshBuilder m, in WallFace w)
     {
         // A pole laid along the top edge, lashed where it meets the uprights.
         m.Push(w.Frame());
@@ -92,7 +92,7 @@ internal sealed class BambooLook : MaterialLook
         m.Pop();
     }
 
-    public override void Crown(LookMesh m, float radius)
+    public override void Crown(MeshBuilder m, float radius)
     {
         // A cluster of cut poles of different heights, tied with a lashing.
         float r = radius * 0.2f;
@@ -106,7 +106,7 @@ internal sealed class BambooLook : MaterialLook
         LookShapes.Frustum(m, new(0f, 0.585f, 0f), new(0f, 0.615f, 0f), r * 2.05f, r * 2.05f, 6, Colors.Accent, LookShapes.Tone(Colors.Accent, 0.85f), capA: false);
     }
 
-    public override void Floor(LookMesh m, List<Vector2> footprint, Vector2 grain)
+    public override void Floor(MeshBuilder m, List<Vector2> footprint, Vector2 grain)
     {
         // Poles laid side by side, tops at the deck line, on two thick cross poles.
         const float r = 0.055f;
@@ -130,10 +130,10 @@ internal sealed class BambooLook : MaterialLook
         }
     }
 
-    public override void Post(LookMesh m, Vector2 at, float y0, float y1, float size) =>
+    public override void Post(MeshBuilder m, Vector2 at, float y0, float y1, float size) =>
         LookShapes.Frustum(m, new(at.X, y0, at.Y), new(at.X, y1, at.Y), size * 0.5f, size * 0.5f, 6, Colors.Base, Colors.EndGrain, capA: false);
 
-    public override void Rail(LookMesh m, Vector2 a, Vector2 b, float deckY, bool endPost = true)
+    public override void Rail(MeshBuilder m, Vector2 a, Vector2 b, float deckY, bool endPost = true)
     {
         Post(m, a, deckY, deckY + 0.3f, 0.06f);
         if (endPost) Post(m, b, deckY, deckY + 0.3f, 0.06f);
@@ -143,7 +143,7 @@ internal sealed class BambooLook : MaterialLook
     }
 
     // A culm as two faces meeting at a ridge down its middle: a lit and a shaded half round it under flat light.
-    private static void PoleSegment(LookMesh m, float u0, float u1, float v0, float v1, float raise, Color32 c)
+    private static void PoleSegment(MeshBuilder m, float u0, float u1, float v0, float v1, float raise, Color32 c)
     {
         if (v1 - v0 < 1e-4f) return;
         float um = (u0 + u1) * 0.5f;

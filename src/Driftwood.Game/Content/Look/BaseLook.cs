@@ -27,9 +27,9 @@ internal static class BaseLook
         return new Vector2(MathF.Sin(a) * r, MathF.Cos(a) * r);
     }
 
-    private static LookMesh Platform()
+    private static MeshBuilder Platform()
     {
-        var m = new LookMesh();
+        var m = new MeshBuilder();
         var hex = new List<Vector2>(6);
         for (int k = 0; k < 6; k++) hex.Add(Corner(k, 1f));
         // A dark rim round the hexagon, a ring of planks laid round it, and a brass-edged turntable in the middle.
@@ -61,7 +61,7 @@ internal static class BaseLook
         return m;
     }
 
-    private static void Pole(LookMesh m)
+    private static void Pole(MeshBuilder m)
     {
         LookShapes.Cylinder(m, Vector3.Zero, new(0f, 2f, 0f), 0.08f, 8, PropColors.WoodDark, PropColors.Wood);
         for (int i = 0; i < 4; i++)
@@ -71,7 +71,7 @@ internal static class BaseLook
         }
     }
 
-    private static void Nest(LookMesh m)
+    private static void Nest(MeshBuilder m)
     {
         // A round basket: floor, an outer and an inner wall (seen from above it is open), a brass rim and a flag.
         LookShapes.Cylinder(m, new(0f, -0.08f, 0f), new(0f, 0f, 0f), 0.46f, 12, PropColors.WoodDark, PropColors.WoodLight);
@@ -83,7 +83,7 @@ internal static class BaseLook
         DecoProps.Flag(m, new Vector3(0.3f, 0.3f, -0.3f), PropColors.Red, PropColors.White, 0.9f);
     }
 
-    private static void Archers(LookMesh m)
+    private static void Archers(MeshBuilder m)
     {
         for (int i = 0; i < 3; i++)
         {
@@ -95,7 +95,7 @@ internal static class BaseLook
     }
 
     /// <summary>A little archer facing +z with a drawn bow.</summary>
-    private static void Archer(LookMesh m, int i)
+    private static void Archer(MeshBuilder m, int i)
     {
         Color32 tunic = i switch { 0 => PropColors.Cloth, 1 => PropColors.Blue, _ => PropColors.Red };
         LookShapes.Frustum(m, new(0f, 0f, 0f), new(0f, 0.26f, 0f), 0.075f, 0.06f, 6, tunic, tunic);
@@ -128,10 +128,10 @@ internal static class BaseLook
     }
 
     /// <summary>A dark cover over the glowing ring; its alpha falls from 1 to 0 round the ring.</summary>
-    private static void ChargeCover(LookMesh m) =>
+    private static void ChargeCover(MeshBuilder m) =>
         Ring(m, 0.37f, 0.51f, 0.104f, LookPalette.Hex(0x30343A), t => (byte)MathF.Round(255f * (1f - t)));
 
-    private static void Ring(LookMesh m, float inner, float outer, float y, Color32 color, Func<float, byte> alpha)
+    private static void Ring(MeshBuilder m, float inner, float outer, float y, Color32 color, Func<float, byte> alpha)
     {
         const int segments = 32;
         for (int i = 0; i < segments; i++)
@@ -145,7 +145,7 @@ internal static class BaseLook
     }
 
     /// <summary>The central weapon's turret: a great twin-armed ballista with brass fittings and a banner.</summary>
-    private static void GreatBallista(LookMesh m)
+    private static void GreatBallista(MeshBuilder m)
     {
         LookShapes.Cylinder(m, Vector3.Zero, new(0f, 0.08f, 0f), 0.3f, 12, PropColors.WoodDark, PropColors.Wood);
         for (int s = -1; s <= 1; s += 2) LookShapes.Box(m, new(s * 0.16f - 0.04f, 0.06f, -0.1f), new(s * 0.16f + 0.04f, 0.42f, 0.1f), PropColors.WoodLight, PropColors.Wood, PropColors.WoodDark);

@@ -43,16 +43,16 @@ internal static class CubeKit
         ];
     }
 
-    private static LookMesh Floor(MaterialLook look)
+    private static MeshBuilder Floor(MaterialLook look)
     {
-        var m = new LookMesh();
+        var m = new MeshBuilder();
         look.Floor(m, Poly2.Rect(-0.5f, -0.5f, 0.5f, 0.5f), Vector2.UnitX);
         return m;
     }
 
-    private static LookMesh Centre(MaterialLook look, CentreKind kind)
+    private static MeshBuilder Centre(MaterialLook look, CentreKind kind)
     {
-        var m = new LookMesh();
+        var m = new MeshBuilder();
         List<Vector2> square = Poly2.Rect(-A, -A, A, A);
         switch (kind)
         {
@@ -83,9 +83,9 @@ internal static class CubeKit
         return m;
     }
 
-    private static LookMesh Joint(MaterialLook look, JointKind kind)
+    private static MeshBuilder Joint(MaterialLook look, JointKind kind)
     {
-        var m = new LookMesh();
+        var m = new MeshBuilder();
         float y0 = kind switch { JointKind.Hanging => HangBottom, _ => -0.5f };
         float ownTop = kind == JointKind.Balcony ? DeckTop - 0.008f : OwnTop;
         float sharedTop = kind == JointKind.Balcony ? DeckTop - 0.016f : SharedTop;
@@ -136,7 +136,7 @@ internal static class CubeKit
     }
 
     /// <summary>Four corner posts carrying a roof slab: the shelter of a unit with a block above it.</summary>
-    private static void Frame(LookMesh m, MaterialLook look, List<Vector2> square, int seed)
+    private static void Frame(MeshBuilder m, MaterialLook look, List<Vector2> square, int seed)
     {
         const float roof = 0.38f;
         List<Vector2> posts = Poly2.Inset(square, 0.05f);
@@ -145,7 +145,7 @@ internal static class CubeKit
     }
 
     /// <summary>An upright body on a convex footprint: dressed walls, a dressed top and optionally a bottom.</summary>
-    public static void Body(LookMesh m, MaterialLook look, List<Vector2> footprint, float y0, float y1, bool bottom, int seed, float relief,
+    public static void Body(MeshBuilder m, MaterialLook look, List<Vector2> footprint, float y0, float y1, bool bottom, int seed, float relief,
         bool coping = false)
     {
         foreach (WallFace w in Walls(footprint, y0, y1, seed, relief))
@@ -168,7 +168,7 @@ internal static class CubeKit
         return walls;
     }
 
-    private static Mesh Named(LookMesh m, string name) => m.ToMesh(name);
+    private static Mesh Named(MeshBuilder m, string name) => m.ToMesh(name);
 
     private enum CentreKind
     {

@@ -36,9 +36,9 @@ internal static class DecoLook
         ];
     }
 
-    private static DecoSetInfo Wall(string kind, string name, int rate, bool prism, Action<LookMesh> build)
+    private static DecoSetInfo Wall(string kind, string name, int rate, bool prism, Action<MeshBuilder> build)
     {
-        var m = new LookMesh();
+        var m = new MeshBuilder();
         // Cube walls face the cell's back (-z); prism walls its front (+z), and are a little narrower.
         if (prism) m.Push(new Vector3(0f, 0f, PrismKit.Inradius - PrismKit.Margin), 180f, 0.85f);
         else m.Push(new Vector3(0f, 0f, -CubeKit.A));
@@ -76,9 +76,9 @@ internal static class DecoLook
         ];
     }
 
-    private static DecoSetInfo Item(string kind, string name, int rate, float scale, Action<LookMesh> build)
+    private static DecoSetInfo Item(string kind, string name, int rate, float scale, Action<MeshBuilder> build)
     {
-        var m = new LookMesh();
+        var m = new MeshBuilder();
         // Deck props are authored on the cube deck; on a prism they shrink towards its centre to fit the triangle.
         m.Push(Matrix4x4.CreateTranslation(0f, -DeckY, 0f) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(0f, DeckY, 0f));
         build(m);
@@ -100,9 +100,9 @@ internal static class DecoLook
         ];
     }
 
-    private static DecoSetInfo Hang(string kind, string name, int rate, float y, Action<LookMesh> build)
+    private static DecoSetInfo Hang(string kind, string name, int rate, float y, Action<MeshBuilder> build)
     {
-        var m = new LookMesh();
+        var m = new MeshBuilder();
         m.Push(new Vector3(0f, y, 0f));
         build(m);
         return new DecoSetInfo { mesh = m.ToMesh($"{kind} {name}"), SpawnRate = rate };

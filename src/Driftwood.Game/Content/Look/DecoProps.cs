@@ -6,7 +6,7 @@ namespace Driftwood.Game.Content;
 /// </summary>
 internal static class DecoProps
 {
-    public static void Shield(LookMesh m, Color32 face, Color32 stripe)
+    public static void Shield(MeshBuilder m, Color32 face, Color32 stripe)
     {
         LookShapes.Frustum(m, new(0f, 0f, 0f), new(0f, 0f, -0.035f), 0.2f, 0.19f, 10, LookShapes.Tone(face, 0.8f), face, capA: false);
         // A stripe across the face and a brass boss.
@@ -15,7 +15,7 @@ internal static class DecoProps
         LookShapes.Torus(m, new(0f, 0f, -0.036f), Vector3.UnitZ, 0.19f, 0.014f, 12, 4, PropColors.Iron);
     }
 
-    public static void WallLantern(LookMesh m)
+    public static void WallLantern(MeshBuilder m)
     {
         // Bracket out from the wall, lantern hanging from its end.
         LookShapes.Box(m, new(-0.02f, 0.18f, -0.17f), new(0.02f, 0.22f, 0f), PropColors.Iron);
@@ -24,7 +24,7 @@ internal static class DecoProps
     }
 
     /// <summary>A lantern hanging from <paramref name="hook"/>: cap, glowing glass, base.</summary>
-    public static void Lantern(LookMesh m, Vector3 hook, float s)
+    public static void Lantern(MeshBuilder m, Vector3 hook, float s)
     {
         Vector3 top = hook - new Vector3(0f, 0.04f * s, 0f);
         LookShapes.Beam(m, hook, top, 0.01f * s, PropColors.Iron);
@@ -33,25 +33,25 @@ internal static class DecoProps
         LookShapes.Cylinder(m, top - new Vector3(0f, 0.14f * s, 0f), top - new Vector3(0f, 0.165f * s, 0f), 0.055f * s, 6, PropColors.Iron, PropColors.Iron);
     }
 
-    public static void RopeCoil(LookMesh m, Vector3 centre, Vector3 axis, float radius)
+    public static void RopeCoil(MeshBuilder m, Vector3 centre, Vector3 axis, float radius)
     {
         for (int i = 0; i < 3; i++)
             LookShapes.Torus(m, centre + Vector3.Normalize(axis) * (i * 0.028f), axis, radius - i * 0.012f, 0.016f, 10, 4, i == 1 ? PropColors.RopeDark : PropColors.Rope);
     }
 
-    public static void WallRope(LookMesh m)
+    public static void WallRope(MeshBuilder m)
     {
         LookShapes.Cylinder(m, new(0f, 0.2f, 0f), new(0f, 0.2f, -0.07f), 0.018f, 6, PropColors.WoodDark, PropColors.WoodDark);
         RopeCoil(m, new Vector3(0f, 0.06f, -0.02f), -Vector3.UnitZ, 0.13f);
     }
 
-    public static void LifeRing(LookMesh m)
+    public static void LifeRing(MeshBuilder m)
     {
         LookShapes.Cylinder(m, new(0f, 0.2f, 0f), new(0f, 0.2f, -0.06f), 0.015f, 6, PropColors.Iron, PropColors.Iron);
         LookShapes.Torus(m, new(0f, 0.02f, -0.045f), Vector3.UnitZ, 0.15f, 0.04f, 16, 6, PropColors.White, PropColors.Red, 2);
     }
 
-    public static void WallNet(LookMesh m)
+    public static void WallNet(MeshBuilder m)
     {
         // A net hung by two pegs, sagging, with cork floats along its top.
         const float w = 0.34f, top = 0.3f, bottom = -0.32f;
@@ -70,7 +70,7 @@ internal static class DecoProps
         for (int i = 0; i < 4; i++) LookShapes.BoxAt(m, new(-0.27f + i * 0.18f, top, -0.03f), new(0.06f, 0.04f, 0.04f), PropColors.Yellow, PropColors.Yellow);
     }
 
-    public static void Oars(LookMesh m)
+    public static void Oars(MeshBuilder m)
     {
         for (int s = -1; s <= 1; s += 2)
         {
@@ -81,7 +81,7 @@ internal static class DecoProps
         }
     }
 
-    public static void Barrel(LookMesh m, Vector3 at, float s)
+    public static void Barrel(MeshBuilder m, Vector3 at, float s)
     {
         LookShapes.Frustum(m, at, at + new Vector3(0f, 0.14f * s, 0f), 0.1f * s, 0.12f * s, 10, PropColors.Wood, PropColors.WoodLight);
         LookShapes.Frustum(m, at + new Vector3(0f, 0.14f * s, 0f), at + new Vector3(0f, 0.28f * s, 0f), 0.12f * s, 0.1f * s, 10, PropColors.Wood, PropColors.WoodLight);
@@ -92,7 +92,7 @@ internal static class DecoProps
         }
     }
 
-    public static void Crate(LookMesh m, Vector3 at, float size, float yaw)
+    public static void Crate(MeshBuilder m, Vector3 at, float size, float yaw)
     {
         m.Push(at, yaw);
         float h = size * 0.5f;
@@ -110,14 +110,14 @@ internal static class DecoProps
         m.Pop();
     }
 
-    public static void Sacks(LookMesh m, Vector3 at)
+    public static void Sacks(MeshBuilder m, Vector3 at)
     {
         LookShapes.Sphere(m, at + new Vector3(-0.08f, 0.07f, 0f), new(0.1f, 0.075f, 0.08f), 7, 4, PropColors.Canvas);
         LookShapes.Sphere(m, at + new Vector3(0.09f, 0.07f, 0.04f), new(0.1f, 0.075f, 0.08f), 7, 4, LookShapes.Tone(PropColors.Canvas, 0.9f));
         LookShapes.Sphere(m, at + new Vector3(0f, 0.17f, 0.02f), new(0.09f, 0.07f, 0.075f), 7, 4, LookShapes.Tone(PropColors.Canvas, 0.95f));
     }
 
-    public static void Flag(LookMesh m, Vector3 at, Color32 cloth, Color32 stripe, float height)
+    public static void Flag(MeshBuilder m, Vector3 at, Color32 cloth, Color32 stripe, float height)
     {
         Vector3 top = at + new Vector3(0f, height, 0f);
         LookShapes.Cylinder(m, at, top, 0.015f, 6, PropColors.WoodDark, PropColors.WoodDark);
@@ -132,7 +132,7 @@ internal static class DecoProps
         }
     }
 
-    public static void HangingNet(LookMesh m, float depth)
+    public static void HangingNet(MeshBuilder m, float depth)
     {
         // A bag net hanging in a cone of cords, with a float at its bottom.
         const int cords = 6;
@@ -153,14 +153,14 @@ internal static class DecoProps
         LookShapes.Sphere(m, bottom - new Vector3(0f, 0.03f, 0f), new(0.04f, 0.04f, 0.04f), 6, 4, PropColors.Red);
     }
 
-    public static void HangingBucket(LookMesh m, float depth)
+    public static void HangingBucket(MeshBuilder m, float depth)
     {
         LookShapes.Beam(m, new(0f, 0f, 0f), new(0f, -depth, 0f), 0.014f, PropColors.Rope);
         LookShapes.Frustum(m, new(0f, -depth - 0.14f, 0f), new(0f, -depth, 0f), 0.06f, 0.08f, 8, PropColors.Wood, PropColors.WoodDark);
         LookShapes.Torus(m, new(0f, -depth - 0.02f, 0f), Vector3.UnitY, 0.078f, 0.008f, 10, 3, PropColors.Iron);
     }
 
-    public static void HangingBuoys(LookMesh m)
+    public static void HangingBuoys(MeshBuilder m)
     {
         for (int i = 0; i < 3; i++)
         {
@@ -170,7 +170,7 @@ internal static class DecoProps
         }
     }
 
-    public static void CrabPot(LookMesh m)
+    public static void CrabPot(MeshBuilder m)
     {
         LookShapes.Beam(m, new(0f, 0f, 0f), new(0f, -0.14f, 0f), 0.012f, PropColors.Rope);
         Vector3 c = new(0f, -0.26f, 0f);

@@ -18,7 +18,7 @@ internal sealed class DriftwoodLook : MaterialLook
 
     protected override Color32 TieColor => Colors.Accent;
 
-    public override void Side(LookMesh m, in WallFace w)
+    public override void Side(MeshBuilder m, in WallFace w)
     {
         int seed = w.seed;
         // Long boards, now and then butted at a random point: weathered planks rather than bricks.
@@ -28,10 +28,10 @@ internal sealed class DriftwoodLook : MaterialLook
             (k, b) => Board(LookNoise.Hash(seed + 3, k, b)));
     }
 
-    public override void Top(LookMesh m, List<Vector2> region, float y, Vector2 grain, int seed) =>
+    public override void Top(MeshBuilder m, List<Vector2> region, float y, Vector2 grain, int seed) =>
         Strips(m, region, y, grain, 0.2f, 0.014f, 0.003f, k => Board(LookNoise.Hash(11, k)));
 
-    public override void Coping(LookMesh m, in WallFace w)
+    public override void Coping(MeshBuilder m, in WallFace w)
     {
         float budget = w.relief * 1.5f;
         m.Push(w.Frame());
@@ -42,7 +42,7 @@ internal sealed class DriftwoodLook : MaterialLook
         m.Pop();
     }
 
-    public override void Crown(LookMesh m, float radius)
+    public override void Crown(MeshBuilder m, float radius)
     {
         float r = radius * 0.33f;
         LookShapes.Frustum(m, new(0f, 0.5f, 0f), new(0f, 0.8f, 0f), r, r, 7, Colors.Base, Colors.EndGrain, capA: false);
@@ -54,7 +54,7 @@ internal sealed class DriftwoodLook : MaterialLook
         LookShapes.BoxAt(m, new(-radius * 0.55f, 0.56f, 0f), new(0.05f, 0.12f, radius * 0.7f), Colors.Light, Colors.Dark);
     }
 
-    public override void Floor(LookMesh m, List<Vector2> footprint, Vector2 grain)
+    public override void Floor(MeshBuilder m, List<Vector2> footprint, Vector2 grain)
     {
         const float deckBottom = 0.36f;
         CubeKitFloorDeck(m, footprint, deckBottom);
@@ -68,7 +68,7 @@ internal sealed class DriftwoodLook : MaterialLook
         }
     }
 
-    public override void Rail(LookMesh m, Vector2 a, Vector2 b, float deckY, bool endPost = true)
+    public override void Rail(MeshBuilder m, Vector2 a, Vector2 b, float deckY, bool endPost = true)
     {
         Post(m, a, deckY, deckY + 0.3f, 0.05f);
         if (endPost) Post(m, b, deckY, deckY + 0.3f, 0.05f);
@@ -80,10 +80,10 @@ internal sealed class DriftwoodLook : MaterialLook
         LookShapes.Beam(m, mid, pb, 0.018f, Colors.Accent, caps: false);
     }
 
-    public override void Post(LookMesh m, Vector2 at, float y0, float y1, float size) =>
+    public override void Post(MeshBuilder m, Vector2 at, float y0, float y1, float size) =>
         LookShapes.Frustum(m, new(at.X, y0, at.Y), new(at.X, y1, at.Y), size * 0.55f, size * 0.55f, 6, Colors.Base, Colors.EndGrain, capA: false);
 
-    public override void Underside(LookMesh m, List<Vector2> footprint, float y)
+    public override void Underside(MeshBuilder m, List<Vector2> footprint, float y)
     {
         // Two cross battens hold the hanging planks together.
         for (int i = -1; i <= 1; i += 2)
@@ -105,6 +105,6 @@ internal sealed class DriftwoodLook : MaterialLook
     private static readonly Color32 Silver = LookPalette.Hex(0xC9C6BC);
 
     /// <summary>The deck's thickness, with plain edges where it meets the neighbouring floor.</summary>
-    private void CubeKitFloorDeck(LookMesh m, List<Vector2> footprint, float bottom) =>
+    private void CubeKitFloorDeck(MeshBuilder m, List<Vector2> footprint, float bottom) =>
         LookShapes.Extrude(m, footprint.ToArray(), bottom, 0.5f, Colors.Gap, Colors.Dark, LookShapes.Tone(Colors.Dark, 0.7f), withTop: false);
 }

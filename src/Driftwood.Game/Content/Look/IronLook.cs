@@ -20,7 +20,7 @@ internal sealed class IronLook : MaterialLook
 
     protected override Color32 TieColor => Colors.Dark;
 
-    public override void Side(LookMesh m, in WallFace w)
+    public override void Side(MeshBuilder m, in WallFace w)
     {
         int seed = w.seed;
         float plate = w.length > 0.6f ? w.length * 0.5f : 2f;
@@ -42,10 +42,10 @@ internal sealed class IronLook : MaterialLook
         m.Pop();
     }
 
-    public override void Top(LookMesh m, List<Vector2> region, float y, Vector2 grain, int seed) =>
+    public override void Top(MeshBuilder m, List<Vector2> region, float y, Vector2 grain, int seed) =>
         Tiles(m, region, y, 0.5f, 0.012f, 0.002f, (i, j) => PlateColor(LookNoise.Hash(71, i, j)));
 
-    public override void Coping(LookMesh m, in WallFace w)
+    public override void Coping(MeshBuilder m, in WallFace w)
     {
         m.Push(w.Frame());
         float budget = w.relief * 1.5f;
@@ -55,7 +55,7 @@ internal sealed class IronLook : MaterialLook
         m.Pop();
     }
 
-    public override void Crown(LookMesh m, float radius)
+    public override void Crown(MeshBuilder m, float radius)
     {
         // A round riveted hatch with a vent pipe.
         float r = radius * 0.65f;
@@ -72,7 +72,7 @@ internal sealed class IronLook : MaterialLook
         LookShapes.Cylinder(m, new(r * 0.45f, 0.8f, 0f), new(r * 0.45f + 0.07f, 0.8f, 0f), 0.03f, 6, Colors.Dark, Colors.Gap);
     }
 
-    public override void Floor(LookMesh m, List<Vector2> footprint, Vector2 grain)
+    public override void Floor(MeshBuilder m, List<Vector2> footprint, Vector2 grain)
     {
         LookShapes.Extrude(m, footprint.ToArray(), 0.42f, 0.5f, Colors.Gap, Colors.Dark, Colors.Gap, withTop: false);
         Tiles(m, footprint, 0.5f, 0.5f, 0.012f, 0.002f, (i, j) => PlateColor(LookNoise.Hash(81, i, j)));
@@ -86,7 +86,7 @@ internal sealed class IronLook : MaterialLook
         }
     }
 
-    public override void Post(LookMesh m, Vector2 at, float y0, float y1, float size)
+    public override void Post(MeshBuilder m, Vector2 at, float y0, float y1, float size)
     {
         float h = size * 0.45f;
         LookShapes.Box(m, new(at.X - h, y0, at.Y - h), new(at.X + h, y1, at.Y + h), Colors.Light, Colors.Base, Colors.Dark, withBottom: false);

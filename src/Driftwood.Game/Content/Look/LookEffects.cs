@@ -71,7 +71,7 @@ internal static class LookEffects
             float a = i * 1.9f, r = 0.25f + 0.12f * i;
             var at = new Vector3(MathF.Cos(a) * r, -0.45f, MathF.Sin(a) * r);
             Color32 wood = i % 2 == 0 ? PropColors.Wood : PropColors.WoodLight;
-            LookMesh plank = LookParts.Mesh(m => LookShapes.BoxAt(m, Vector3.Zero, new(0.5f - 0.05f * i, 0.06f, 0.12f), wood, PropColors.WoodDark, 37f * i));
+            MeshBuilder plank = LookParts.Mesh(m => LookShapes.BoxAt(m, Vector3.Zero, new(0.5f - 0.05f * i, 0.06f, 0.12f), wood, PropColors.WoodDark, 37f * i));
             GameObject part = LookParts.Part($"Plank {i}", root.transform, plank, props, at);
             FloatingBob bob = part.AddComponent<FloatingBob>();
             bob.phase = a;

@@ -4,7 +4,7 @@ namespace Driftwood.Game.Content;
 internal static class LookParts
 {
     /// <summary>A child object drawing <paramref name="mesh"/> with <paramref name="material"/>, at a local position.</summary>
-    public static GameObject Part(string name, Transform parent, LookMesh mesh, Material material, Vector3 at = default)
+    public static GameObject Part(string name, Transform parent, MeshBuilder mesh, Material material, Vector3 at = default)
     {
         var go = new GameObject(name, parent);
         go.transform.localPosition = at;
@@ -21,9 +21,9 @@ internal static class LookParts
     }
 
     /// <summary>Builds a mesh with one call.</summary>
-    public static LookMesh Mesh(Action<LookMesh> build)
+    public static MeshBuilder Mesh(Action<MeshBuilder> build)
     {
-        var m = new LookMesh();
+        var m = new MeshBuilder();
         build(m);
         return m;
     }

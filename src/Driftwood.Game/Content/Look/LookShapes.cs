@@ -1,6 +1,6 @@
 namespace Driftwood.Game.Content;
 
-/// <summary>Solids for the look generators, each added to a <see cref="LookMesh"/> as flat faces.</summary>
+/// <summary>Solids for the look generators, each added to a <see cref="MeshBuilder"/> as flat faces.</summary>
 internal static class LookShapes
 {
     /// <summary>
@@ -8,7 +8,7 @@ internal static class LookShapes
     /// <paramref name="y0"/> to <paramref name="y1"/>. <paramref name="skipEdges"/> bit i drops the side face of the
     /// edge from corner i to corner i + 1.
     /// </summary>
-    public static void Extrude(LookMesh m, ReadOnlySpan<Vector2> footprint, float y0, float y1, Color32 top, Color32 side, Color32 bottom,
+    public static void Extrude(MeshBuilder m, ReadOnlySpan<Vector2> footprint, float y0, float y1, Color32 top, Color32 side, Color32 bottom,
         bool withTop = true, bool withBottom = true, int skipEdges = 0)
     {
         int k = footprint.Length;
@@ -34,16 +34,16 @@ internal static class LookShapes
     }
 
     /// <summary>An axis-aligned box between two corners.</summary>
-    public static void Box(LookMesh m, Vector3 min, Vector3 max, Color32 top, Color32 side, Color32 bottom, bool withTop = true, bool withBottom = true)
+    public static void Box(MeshBuilder m, Vector3 min, Vector3 max, Color32 top, Color32 side, Color32 bottom, bool withTop = true, bool withBottom = true)
     {
         Span<Vector2> f = [new(min.X, min.Z), new(max.X, min.Z), new(max.X, max.Z), new(min.X, max.Z)];
         Extrude(m, f, min.Y, max.Y, top, side, bottom, withTop, withBottom);
     }
 
-    public static void Box(LookMesh m, Vector3 min, Vector3 max, Color32 color) => Box(m, min, max, color, color, color);
+    public static void Box(MeshBuilder m, Vector3 min, Vector3 max, Color32 color) => Box(m, min, max, color, color, color);
 
     /// <summary>A box of <paramref name="size"/> centred on <paramref name="centre"/>, turned by a yaw.</summary>
-    public static void BoxAt(LookMesh m, Vector3 centre, Vector3 size, Color32 top, Color32 side, float yawDegrees = 0f)
+    public static void BoxAt(MeshBuilder m, Vector3 centre, Vector3 size, Color32 top, Color32 side, float yawDegrees = 0f)
     {
         m.Push(centre, yawDegrees);
         Box(m, -size * 0.5f, size * 0.5f, top, side, Tone(side, 0.7f));
@@ -54,7 +54,7 @@ internal static class LookShapes
     /// A frustum with <paramref name="segments"/> flat sides from <paramref name="a"/> (radius <paramref name="ra"/>)
     /// to <paramref name="b"/> (radius <paramref name="rb"/>); a radius of 0 makes a point (a cone).
     /// </summary>
-    public static void Frustum(LookMesh m, Vector3 a, Vector3 b, float ra, float rb, int segments, Color32 side, Color32 cap,
+    public static void Frustum(MeshBuilder m, Vector3 a, Vector3 b, float ra, float rb, int segments, Color32 side, Color32 cap,
         bool capA = true, bool capB = true, float phase = 0f)
     {
         Vector3 axis = b - a;
@@ -85,11 +85,11 @@ internal static class LookShapes
         if (capB && rb > 1e-6f) m.Face(ringB, cap, w);
     }
 
-    public static void Cylinder(LookMesh m, Vector3 a, Vector3 b, float r, int segments, Color32 side, Color32 cap, bool caps = true, float phase = 0f) =>
+    public static void Cylinder(MeshBuilder m, Vector3 a, Vector3 b, float r, int segments, Color32 side, Color32 cap, bool caps = true, float phase = 0f) =>
         Frustum(m, a, b, r, r, segments, side, cap, caps, caps, phase);
 
     /// <summary>A low-poly ball: <paramref name="segments"/> slices and <paramref name="rings"/> bands.</summary>
-    public static void Sphere(LookMesh m, Vector3 centre, Vector3 radii, int segments, int rings, Color32 color)
+    public static void Sphere(MeshBuilder m, Vector3 centre, Vector3 radii, int segments, int rings, Color32 color)
     {
         for (int j = 0; j < rings; j++)
         {
@@ -111,7 +111,7 @@ internal static class LookShapes
     }
 
     /// <summary>A ring tube around <paramref name="axis"/> through <paramref name="centre"/> (life rings, rope coils, hoops).</summary>
-    public static void Torus(LookMesh m, Vector3 centre, Vector3 axis, float radius, float tube, int segments, int tubeSegments, Color32 color,
+    public static void Torus(MeshBuilder m, Vector3 centre, Vector3 axis, float radius, float tube, int segments, int tubeSegments, Color32 color,
         Color32? stripe = null, int stripeEvery = 0)
     {
         Vector3 w = Vector3.Normalize(axis);
@@ -143,7 +143,7 @@ internal static class LookShapes
     }
 
     /// <summary>A thin square beam from <paramref name="a"/> to <paramref name="b"/> (rails, ropes, net cords).</summary>
-    public static void Beam(LookMesh m, Vector3 a, Vector3 b, float thickness, Color32 color, bool caps = true) =>
+    public static void Beam(MeshBuilder m, Vector3 a, Vector3 b, float thickness, Color32 color, bool caps = true) =>
         Frustum(m, a, b, thickness * 0.7071f, thickness * 0.7071f, 4, color, Tone(color, 0.8f), caps, caps, MathF.PI * 0.25f);
 
     public static Vector2 Centroid(ReadOnlySpan<Vector2> p)

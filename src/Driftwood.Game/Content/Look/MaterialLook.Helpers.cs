@@ -7,7 +7,7 @@ internal abstract partial class MaterialLook
     /// piece of the material lines up), cut into blocks whose lengths <paramref name="blockLength"/> draws; each block
     /// is a face of its own shade standing off a backing of the gap colour.
     /// </summary>
-    protected void Courses(LookMesh m, in WallFace w, float courseHeight, float gap, Func<int, int, float> blockLength,
+    protected void Courses(MeshBuilder m, in WallFace w, float courseHeight, float gap, Func<int, int, float> blockLength,
         Func<int, int, float> raise, Func<int, int, Color32> color)
     {
         m.Push(w.Frame());
@@ -38,7 +38,7 @@ internal abstract partial class MaterialLook
     }
 
     /// <summary>A grid of tiles over a top region (flagstones, plates), lines counted from the cell centre.</summary>
-    protected void Tiles(LookMesh m, List<Vector2> region, float y, float size, float gap, float raise, Func<int, int, Color32> color)
+    protected void Tiles(MeshBuilder m, List<Vector2> region, float y, float size, float gap, float raise, Func<int, int, Color32> color)
     {
         m.Face(Poly2.At(region, y), palette.Gap, Vector3.UnitY);
         (float x0, float x1) = Poly2.Extent(region, Vector2.UnitX);

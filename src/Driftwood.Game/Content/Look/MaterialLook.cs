@@ -12,32 +12,32 @@ internal abstract partial class MaterialLook
     public abstract LookPalette palette { get; }
 
     /// <summary>A wall face with the material's pattern, relief kept within the face's allowance.</summary>
-    public abstract void Side(LookMesh m, in WallFace w);
+    public abstract void Side(MeshBuilder m, in WallFace w);
 
     /// <summary>A horizontal region at height <paramref name="y"/>, patterned along <paramref name="grain"/>; relief at most 0.004.</summary>
-    public abstract void Top(LookMesh m, List<Vector2> region, float y, Vector2 grain, int seed);
+    public abstract void Top(MeshBuilder m, List<Vector2> region, float y, Vector2 grain, int seed);
 
     /// <summary>The trim along the top edge of a wall face (coping, rail, lip).</summary>
-    public abstract void Coping(LookMesh m, in WallFace w);
+    public abstract void Coping(MeshBuilder m, in WallFace w);
 
     /// <summary>The crown standing on a tower top, centred on (0, 0.5, 0), at most <paramref name="radius"/> from the axis.</summary>
-    public abstract void Crown(LookMesh m, float radius);
+    public abstract void Crown(MeshBuilder m, float radius);
 
     /// <summary>The floor piece on <paramref name="footprint"/>: its deck top at 0.5, everything within y -0.5..0.5.</summary>
-    public abstract void Floor(LookMesh m, List<Vector2> footprint, Vector2 grain);
+    public abstract void Floor(MeshBuilder m, List<Vector2> footprint, Vector2 grain);
 
     /// <summary>A shared face of two cells: plain, since a neighbour usually covers it.</summary>
-    public virtual void EndFace(LookMesh m, in WallFace w)
+    public virtual void EndFace(MeshBuilder m, in WallFace w)
     {
         m.Push(w.Frame());
         m.Quad(new(0f, 0f, 0f), new(w.length, 0f, 0f), new(w.length, w.height, 0f), new(0f, w.height, 0f), palette.Dark, Vector3.UnitZ);
         m.Pop();
     }
 
-    public virtual void Bottom(LookMesh m, List<Vector2> region, float y) => m.Face(Poly2.At(region, y), LookShapes.Tone(palette.Dark, 0.8f), -Vector3.UnitY);
+    public virtual void Bottom(MeshBuilder m, List<Vector2> region, float y) => m.Face(Poly2.At(region, y), LookShapes.Tone(palette.Dark, 0.8f), -Vector3.UnitY);
 
     /// <summary>What hangs below a floating body whose bottom is at <paramref name="y"/> (down to at most -0.5).</summary>
-    public virtual void Underside(LookMesh m, List<Vector2> footprint, float y)
+    public virtual void Underside(MeshBuilder m, List<Vector2> footprint, float y)
     {
         List<Vector2> inner = Poly2.Inset(footprint, 0.12f);
         var f = inner.ToArray();
@@ -46,7 +46,7 @@ internal abstract partial class MaterialLook
 
     /// <summary>A railing run from <paramref name="a"/> to <paramref name="b"/> standing on a deck at <paramref name="deckY"/>.</summary>
     /// <remarks><paramref name="endPost"/> false leaves the post at <paramref name="b"/> to the run that starts there.</remarks>
-    public virtual void Rail(LookMesh m, Vector2 a, Vector2 b, float deckY, bool endPost = true)
+    public virtual void Rail(MeshBuilder m, Vector2 a, Vector2 b, float deckY, bool endPost = true)
     {
         const float h = 0.26f;
         Post(m, a, deckY, deckY + h + 0.03f, 0.05f);
@@ -56,7 +56,7 @@ internal abstract partial class MaterialLook
         LookShapes.Beam(m, new(a.X, deckY + h * 0.5f, a.Y), new(b.X, deckY + h * 0.5f, b.Y), 0.025f, palette.Base, caps: false);
     }
 
-    public virtual void Post(LookMesh m, Vector2 at, float y0, float y1, float size)
+    public virtual void Post(MeshBuilder m, Vector2 at, float y0, float y1, float size)
     {
         float h = size * 0.5f;
         LookShapes.Box(m, new(at.X - h, y0, at.Y - h), new(at.X + h, y1, at.Y + h), palette.EndGrain, palette.Base, palette.Dark, withBottom: false);
@@ -67,7 +67,7 @@ internal abstract partial class MaterialLook
     /// <paramref name="seam"/> inwards (against <paramref name="outward"/>), <paramref name="spread"/> apart from the
     /// seam's middle, lying on a top at <paramref name="y"/> (at most 0.004 proud of it).
     /// </summary>
-    public virtual void Tie(LookMesh m, Vector2 seam, Vector2 outward, float spread, float y)
+    public virtual void Tie(MeshBuilder m, Vector2 seam, Vector2 outward, float spread, float y)
     {
         var along = new Vector2(-outward.Y, outward.X);
         for (int s = -1; s <= 1; s += 2)
@@ -84,7 +84,7 @@ internal abstract partial class MaterialLook
     protected virtual Color32 TieColor => palette.Metal;
 
     /// <summary>A thin trim band across a wall face at wall height <paramref name="v"/>.</summary>
-    public virtual void Band(LookMesh m, in WallFace w, float v, float height, Color32 color)
+    public virtual void Band(MeshBuilder m, in WallFace w, float v, float height, Color32 color)
     {
         m.Push(w.Frame());
         Panel(m, 0f, v, w.length, v + height, MathF.Min(0.01f, w.relief), color, LookShapes.Tone(color, 0.75f));
@@ -96,7 +96,7 @@ internal abstract partial class MaterialLook
     /// wall, unless dropped, on top and at either end (the back is left open: the wall is behind it; the underside
     /// edge is left out, as the raft is only ever seen from above).
     /// </summary>
-    protected static void Panel(LookMesh m, float u0, float v0, float u1, float v1, float raise, Color32 front, Color32 edge,
+    protected static void Panel(MeshBuilder m, float u0, float v0, float u1, float v1, float raise, Color32 front, Color32 edge,
         bool leftEdge = true, bool rightEdge = true, bool topEdge = true)
     {
         if (u1 - u0 < 1e-4f || v1 - v0 < 1e-4f) return;
@@ -108,18 +108,18 @@ internal abstract partial class MaterialLook
     }
 
     /// <summary>A flat spot (rivet, bolt head, rope wrap) standing <paramref name="raise"/> off a wall, front only.</summary>
-    protected static void Stud(LookMesh m, float u0, float v0, float u1, float v1, float raise, Color32 color) =>
+    protected static void Stud(MeshBuilder m, float u0, float v0, float u1, float v1, float raise, Color32 color) =>
         m.Quad(new(u0, v0, raise), new(u1, v0, raise), new(u1, v1, raise), new(u0, v1, raise), color, Vector3.UnitZ);
 
     /// <summary>The whole face, flat, as the colour seen in the gaps between boards, stones or plates.</summary>
-    protected static void Backing(LookMesh m, in WallFace w, Color32 color) =>
+    protected static void Backing(MeshBuilder m, in WallFace w, Color32 color) =>
         m.Quad(new(0f, 0f, 0f), new(w.length, 0f, 0f), new(w.length, w.height, 0f), new(0f, w.height, 0f), color, Vector3.UnitZ);
 
     /// <summary>
     /// Strips across a top region along <paramref name="grain"/>, <paramref name="width"/> wide on lines counted from
     /// the cell centre (so neighbouring pieces line up), over a backing of the gap colour.
     /// </summary>
-    protected void Strips(LookMesh m, List<Vector2> region, float y, Vector2 grain, float width, float gap, float raise, Func<int, Color32> color)
+    protected void Strips(MeshBuilder m, List<Vector2> region, float y, Vector2 grain, float width, float gap, float raise, Func<int, Color32> color)
     {
         m.Face(Poly2.At(region, y), palette.Gap, Vector3.UnitY);
         var across = new Vector2(-grain.Y, grain.X);

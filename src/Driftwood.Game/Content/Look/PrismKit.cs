@@ -36,16 +36,16 @@ internal static class PrismKit
         ];
     }
 
-    private static LookMesh Floor(MaterialLook look)
+    private static MeshBuilder Floor(MaterialLook look)
     {
-        var m = new LookMesh();
+        var m = new MeshBuilder();
         look.Floor(m, Triangle(), Vector2.UnitX);
         return m;
     }
 
-    private static LookMesh Centre(MaterialLook look, int index)
+    private static MeshBuilder Centre(MaterialLook look, int index)
     {
-        var m = new LookMesh();
+        var m = new MeshBuilder();
         List<Vector2> inner = Inner();
         int seed = 200 + index * 10;
         switch (index)
@@ -80,9 +80,9 @@ internal static class PrismKit
     }
 
 
-    private static LookMesh Joint(MaterialLook look, int index)
+    private static MeshBuilder Joint(MaterialLook look, int index)
     {
-        var m = new LookMesh();
+        var m = new MeshBuilder();
         List<Vector2> outer = Triangle(), inner = Inner();
         // Front edge corners outside, then the body's front corners.
         List<Vector2> strip = [outer[0], outer[1], inner[1], inner[0]];

@@ -19,7 +19,7 @@ internal sealed class StoneLook : MaterialLook
 
     public override LookPalette palette => Colors;
 
-    public override void Side(LookMesh m, in WallFace w)
+    public override void Side(MeshBuilder m, in WallFace w)
     {
         int seed = w.seed;
         Courses(m, w, 1f / 3f, 0.02f,
@@ -28,10 +28,10 @@ internal sealed class StoneLook : MaterialLook
             (k, b) => StoneColor(LookNoise.Hash(seed + 9, k, b), k));
     }
 
-    public override void Top(LookMesh m, List<Vector2> region, float y, Vector2 grain, int seed) =>
+    public override void Top(MeshBuilder m, List<Vector2> region, float y, Vector2 grain, int seed) =>
         Tiles(m, region, y, 0.5f, 0.02f, 0.003f, (i, j) => StoneColor(LookNoise.Hash(51, i, j), 3));
 
-    public override void Coping(LookMesh m, in WallFace w)
+    public override void Coping(MeshBuilder m, in WallFace w)
     {
         m.Push(w.Frame());
         float budget = w.relief * 1.5f;
@@ -46,7 +46,7 @@ internal sealed class StoneLook : MaterialLook
         m.Pop();
     }
 
-    public override void Crown(LookMesh m, float radius)
+    public override void Crown(MeshBuilder m, float radius)
     {
         // A merlon with a capstone.
         float h = radius * 0.6f;
@@ -54,7 +54,7 @@ internal sealed class StoneLook : MaterialLook
         LookShapes.Box(m, new(-h - 0.03f, 0.7f, -h - 0.03f), new(h + 0.03f, 0.76f, h + 0.03f), Colors.Light, Colors.Accent, Colors.Dark, withBottom: false);
     }
 
-    public override void Floor(LookMesh m, List<Vector2> footprint, Vector2 grain)
+    public override void Floor(MeshBuilder m, List<Vector2> footprint, Vector2 grain)
     {
         LookShapes.Extrude(m, footprint.ToArray(), 0.38f, 0.5f, Colors.Gap, Colors.Dark, Colors.Gap, withTop: false);
         Tiles(m, footprint, 0.5f, 0.5f, 0.02f, 0.003f, (i, j) => StoneColor(LookNoise.Hash(61, i, j), 3));
@@ -63,13 +63,13 @@ internal sealed class StoneLook : MaterialLook
         LookShapes.Extrude(m, core.ToArray(), -0.1f, 0.38f, Colors.Dark, LookShapes.Tone(Colors.Dark, 0.9f), Colors.Gap, withTop: false);
     }
 
-    public override void Post(LookMesh m, Vector2 at, float y0, float y1, float size)
+    public override void Post(MeshBuilder m, Vector2 at, float y0, float y1, float size)
     {
         float h = size * 0.6f;
         LookShapes.Box(m, new(at.X - h, y0, at.Y - h), new(at.X + h, y1, at.Y + h), Colors.Light, Colors.Base, Colors.Dark, withBottom: false);
     }
 
-    public override void Rail(LookMesh m, Vector2 a, Vector2 b, float deckY, bool endPost = true)
+    public override void Rail(MeshBuilder m, Vector2 a, Vector2 b, float deckY, bool endPost = true)
     {
         // A low parapet of blocks.
         Vector2 d = b - a;

@@ -16,7 +16,7 @@ internal sealed class TimberLook : MaterialLook
 
     public override LookPalette palette => Colors;
 
-    public override void Side(LookMesh m, in WallFace w)
+    public override void Side(MeshBuilder m, in WallFace w)
     {
         int seed = w.seed;
         // Three beams to a cell, each the full width of the face.
@@ -35,10 +35,10 @@ internal sealed class TimberLook : MaterialLook
         m.Pop();
     }
 
-    public override void Top(LookMesh m, List<Vector2> region, float y, Vector2 grain, int seed) =>
+    public override void Top(MeshBuilder m, List<Vector2> region, float y, Vector2 grain, int seed) =>
         Strips(m, region, y, grain, 0.25f, 0.016f, 0.003f, k => Colors.Shade((k & 1) == 0 ? 0.55f : 0.7f));
 
-    public override void Coping(LookMesh m, in WallFace w)
+    public override void Coping(MeshBuilder m, in WallFace w)
     {
         m.Push(w.Frame());
         float budget = w.relief * 1.5f;
@@ -48,7 +48,7 @@ internal sealed class TimberLook : MaterialLook
         m.Pop();
     }
 
-    public override void Crown(LookMesh m, float radius)
+    public override void Crown(MeshBuilder m, float radius)
     {
         // A square post with a pyramid cap and an iron collar.
         float h = radius * 0.32f;
@@ -57,7 +57,7 @@ internal sealed class TimberLook : MaterialLook
         LookShapes.Frustum(m, new(0f, 0.74f, 0f), new(0f, 0.86f, 0f), h * 1.55f, 0f, 4, Colors.Dark, Colors.Dark, phase: MathF.PI * 0.25f);
     }
 
-    public override void Floor(LookMesh m, List<Vector2> footprint, Vector2 grain)
+    public override void Floor(MeshBuilder m, List<Vector2> footprint, Vector2 grain)
     {
         LookShapes.Extrude(m, footprint.ToArray(), 0.34f, 0.5f, Colors.Gap, Colors.Dark, Colors.Gap, withTop: false);
         Strips(m, footprint, 0.5f, grain, 0.25f, 0.016f, 0.003f, k => Colors.Shade((k & 1) == 0 ? 0.5f : 0.68f));
@@ -72,7 +72,7 @@ internal sealed class TimberLook : MaterialLook
         }
     }
 
-    public override void Underside(LookMesh m, List<Vector2> footprint, float y)
+    public override void Underside(MeshBuilder m, List<Vector2> footprint, float y)
     {
         // Two bracket beams tapering out from under the hanging block.
         for (int i = -1; i <= 1; i += 2)

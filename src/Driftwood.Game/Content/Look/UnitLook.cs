@@ -27,7 +27,7 @@ internal static class UnitLook
     /// <paramref name="elevateHeight"/> up, where its pivot is.
     /// </summary>
     private static UnitModel Make(string name, Material props, float traverseHeight, float elevateHeight, Vector3 muzzleAt, Color muzzleColor,
-        Action<LookMesh> baseShape, Action<LookMesh> turretShape, Action<LookMesh> gunShape)
+        Action<MeshBuilder> baseShape, Action<MeshBuilder> turretShape, Action<MeshBuilder> gunShape)
     {
         GameObject root = GameObject.CreateTemplate(name);
         root.transform.localPosition = new Vector3(0f, -0.5f, 0f);

@@ -11,19 +11,19 @@ internal static class UnitShapes
     private static readonly Color32 Bronze = LookPalette.Hex(0xB07A3A), Stone = LookPalette.Hex(0x9A968C);
 
     // Crossbow: a wide flat bow on a yoke over a round plinth.
-    public static void CrossbowBase(LookMesh m)
+    public static void CrossbowBase(MeshBuilder m)
     {
         LookShapes.Frustum(m, Vector3.Zero, new(0f, 0.14f, 0f), 0.34f, 0.3f, 8, Wood, WoodLight);
         LookShapes.Cylinder(m, new(0f, 0.14f, 0f), new(0f, 0.36f, 0f), 0.07f, 8, WoodDark, Iron);
     }
 
-    public static void CrossbowYoke(LookMesh m)
+    public static void CrossbowYoke(MeshBuilder m)
     {
         LookShapes.Cylinder(m, Vector3.Zero, new(0f, 0.04f, 0f), 0.14f, 8, Iron, Steel);
         for (int s = -1; s <= 1; s += 2) LookShapes.Box(m, new(s * 0.12f - 0.025f, 0.02f, -0.05f), new(s * 0.12f + 0.025f, 0.18f, 0.05f), WoodLight, Wood, WoodDark);
     }
 
-    public static void CrossbowBow(LookMesh m)
+    public static void CrossbowBow(MeshBuilder m)
     {
         LookShapes.Box(m, new(-0.05f, -0.04f, -0.32f), new(0.05f, 0.04f, 0.34f), WoodLight, Wood, WoodDark);
         // Limbs sweep back from the front of the stock to tips well out to the sides.
@@ -43,7 +43,7 @@ internal static class UnitShapes
     }
 
     // Cannon: a long dark barrel on a wheeled carriage over a plank bed.
-    public static void CannonBase(LookMesh m)
+    public static void CannonBase(MeshBuilder m)
     {
         LookShapes.Box(m, new(-0.34f, 0f, -0.36f), new(0.34f, 0.1f, 0.36f), WoodLight, Wood, WoodDark);
         LookShapes.Box(m, new(-0.35f, 0.03f, -0.06f), new(0.35f, 0.07f, 0.06f), Iron, Iron, Iron);
@@ -52,7 +52,7 @@ internal static class UnitShapes
         LookShapes.Beam(m, new(-0.27f, 0.24f, -0.27f), new(-0.2f, 0.3f, -0.24f), 0.01f, PropColors.Canvas);
     }
 
-    public static void CannonCarriage(LookMesh m)
+    public static void CannonCarriage(MeshBuilder m)
     {
         for (int s = -1; s <= 1; s += 2)
         {
@@ -68,7 +68,7 @@ internal static class UnitShapes
         LookShapes.Box(m, new(-0.13f, 0.02f, -0.3f), new(0.13f, 0.09f, 0.2f), Wood, WoodDark, WoodDark);
     }
 
-    public static void CannonBarrel(LookMesh m)
+    public static void CannonBarrel(MeshBuilder m)
     {
         LookShapes.Frustum(m, new(0f, 0f, -0.28f), new(0f, 0f, 0.44f), 0.12f, 0.085f, 12, Iron, Iron);
         LookShapes.Frustum(m, new(0f, 0f, 0.42f), new(0f, 0f, 0.5f), 0.1f, 0.1f, 12, LookShapes.Tone(Iron, 1.25f), PropColors.Iron);
@@ -79,19 +79,19 @@ internal static class UnitShapes
     }
 
     // Slingshot: a tall forked stick with a drawn band and a pouch, on a crate-lid stand.
-    public static void SlingshotBase(LookMesh m)
+    public static void SlingshotBase(MeshBuilder m)
     {
         LookShapes.Box(m, new(-0.3f, 0f, -0.3f), new(0.3f, 0.12f, 0.3f), WoodLight, Wood, WoodDark);
         DecoProps.Barrel(m, new Vector3(0.24f, 0.12f, -0.22f), 0.55f);
     }
 
-    public static void SlingshotFrame(LookMesh m)
+    public static void SlingshotFrame(MeshBuilder m)
     {
         LookShapes.Cylinder(m, Vector3.Zero, new(0f, 0.05f, 0f), 0.16f, 8, WoodDark, Wood);
         LookShapes.Beam(m, new(0f, 0.05f, 0f), new(0f, 0.3f, 0f), 0.07f, WoodDark);
     }
 
-    public static void SlingshotFork(LookMesh m)
+    public static void SlingshotFork(MeshBuilder m)
     {
         // Two arms spread up from the handle's top; the band is drawn back to a pouch holding a stone.
         for (int s = -1; s <= 1; s += 2)
@@ -106,13 +106,13 @@ internal static class UnitShapes
     }
 
     // Harpoon launcher: a slender barbed lance on a swivel with a rope drum.
-    public static void HarpoonBase(LookMesh m)
+    public static void HarpoonBase(MeshBuilder m)
     {
         LookShapes.Cylinder(m, Vector3.Zero, new(0f, 0.05f, 0f), 0.3f, 10, Iron, Steel);
         LookShapes.Frustum(m, new(0f, 0.05f, 0f), new(0f, 0.34f, 0f), 0.15f, 0.09f, 8, Steel, Iron);
     }
 
-    public static void HarpoonMount(LookMesh m)
+    public static void HarpoonMount(MeshBuilder m)
     {
         LookShapes.Cylinder(m, Vector3.Zero, new(0f, 0.05f, 0f), 0.13f, 8, Iron, Steel);
         for (int s = -1; s <= 1; s += 2) LookShapes.Box(m, new(s * 0.09f - 0.02f, 0.03f, -0.05f), new(s * 0.09f + 0.02f, 0.16f, 0.05f), Steel, Iron, Iron);
@@ -122,7 +122,7 @@ internal static class UnitShapes
         LookShapes.Cylinder(m, new(-0.29f, 0.1f, -0.12f), new(-0.31f, 0.1f, -0.12f), 0.11f, 10, WoodDark, WoodDark);
     }
 
-    public static void HarpoonLance(LookMesh m)
+    public static void HarpoonLance(MeshBuilder m)
     {
         LookShapes.Box(m, new(-0.05f, -0.05f, -0.3f), new(0.05f, 0.0f, 0.28f), Steel, Iron, Iron);
         LookShapes.Beam(m, new(0f, 0.02f, -0.28f), new(0f, 0.02f, 0.33f), 0.03f, WoodLight);
@@ -135,7 +135,7 @@ internal static class UnitShapes
     }
 
     // Mortar: a fat wide-mouthed bronze pot tilted up on a round stone plinth, with a glow and spare pots.
-    public static void MortarBase(LookMesh m)
+    public static void MortarBase(MeshBuilder m)
     {
         LookShapes.Frustum(m, Vector3.Zero, new(0f, 0.16f, 0f), 0.36f, 0.3f, 10, Stone, LookShapes.Tone(Stone, 1.1f));
         for (int i = 0; i < 2; i++)
@@ -146,13 +146,13 @@ internal static class UnitShapes
         }
     }
 
-    public static void MortarCradle(LookMesh m)
+    public static void MortarCradle(MeshBuilder m)
     {
         LookShapes.Cylinder(m, Vector3.Zero, new(0f, 0.04f, 0f), 0.24f, 10, Bronze, LookShapes.Tone(Bronze, 1.1f));
         for (int s = -1; s <= 1; s += 2) LookShapes.Box(m, new(s * 0.21f - 0.03f, 0.02f, -0.05f), new(s * 0.21f + 0.03f, 0.16f, 0.05f), Bronze, LookShapes.Tone(Bronze, 0.85f), Bronze);
     }
 
-    public static void MortarTube(LookMesh m)
+    public static void MortarTube(MeshBuilder m)
     {
         Vector3 bottom = new(0f, -0.04f, -0.04f), mouth = new(0f, 0.3f, 0.13f);
         LookShapes.Frustum(m, bottom, mouth, 0.16f, 0.2f, 12, Bronze, LookShapes.Tone(Bronze, 0.7f), capB: false);

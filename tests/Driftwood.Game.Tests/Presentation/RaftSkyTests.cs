@@ -3,14 +3,13 @@ using Driftwood.Game.Presentation;
 using Driftwood.Game.Progress;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Shared;
-using Driftwood.Game.Tests.Flow;
 
 namespace Driftwood.Game.Tests.Presentation;
 
 /// <summary>The scenes light and paint the world from the one daylight definition that piece pictures also use.</summary>
 public sealed class RaftSkyTests : IDisposable
 {
-    private readonly TempData data = new();
+    private readonly TempDataFolder data = new();
 
     public void Dispose()
     {

@@ -19,12 +19,7 @@ public sealed class BaseFoundation : RaftCell, IBlock, IDamageable
 
     protected override int SideCount => 3;
 
-    protected override IBlock? Side(int index) => index switch
-    {
-        0 => Front,
-        1 => Left,
-        _ => Right,
-    };
+    protected override IBlock? Side(int index) => PrismSide(index, Front, Left, Right);
 
     public void Init() => filled = true;
 

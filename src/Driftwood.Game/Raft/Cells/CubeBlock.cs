@@ -7,13 +7,7 @@ public sealed partial class CubeBlock : BlockCell
 
     protected override int SideCount => 4;
 
-    protected override IBlock? Side(int index) => index switch
-    {
-        0 => Front,
-        1 => Back,
-        2 => Left,
-        _ => Right,
-    };
+    protected override IBlock? Side(int index) => CubeSide(index, Front, Back, Left, Right);
 
     // The upward neighbour lies along the world-up hint itself; world forward keeps its look rotation defined.
     protected override Vector3 TopHint => Vector3.UnitZ;

@@ -7,13 +7,7 @@ public sealed class CubeFoundation : FloorCell
 
     protected override int SideCount => 4;
 
-    protected override IBlock? Side(int index) => index switch
-    {
-        0 => Front,
-        1 => Back,
-        2 => Left,
-        _ => Right,
-    };
+    protected override IBlock? Side(int index) => CubeSide(index, Front, Back, Left, Right);
 
     protected override void FindSides(int layer) => FindCubeSides(layer, out Front, out Back, out Left, out Right);
 }

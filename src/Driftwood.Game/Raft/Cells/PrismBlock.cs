@@ -5,12 +5,7 @@ public sealed partial class PrismBlock : BlockCell
 {
     protected override int SideCount => 3;
 
-    protected override IBlock? Side(int index) => index switch
-    {
-        0 => Front,
-        1 => Left,
-        _ => Right,
-    };
+    protected override IBlock? Side(int index) => PrismSide(index, Front, Left, Right);
 
     // A unit needs the cell below; without it the pass leaves it unmarked and so removes it.
     protected override bool Unsupported => UnitType != -1 && !IsFilled(Bottom);

@@ -5,12 +5,7 @@ public sealed class PrismFoundation : FloorCell
 {
     protected override int SideCount => 3;
 
-    protected override IBlock? Side(int index) => index switch
-    {
-        0 => Front,
-        1 => Left,
-        _ => Right,
-    };
+    protected override IBlock? Side(int index) => PrismSide(index, Front, Left, Right);
 
     protected override void FindSides(int layer) => FindPrismSides(layer, out Front, out Left, out Right);
 }

@@ -73,6 +73,23 @@ public abstract class RaftCell : Behaviour
         return count;
     }
 
+    /// <summary>The side table of a square cell: front, back, left, right.</summary>
+    protected static IBlock? CubeSide(int index, IBlock? front, IBlock? back, IBlock? left, IBlock? right) => index switch
+    {
+        0 => front,
+        1 => back,
+        2 => left,
+        _ => right,
+    };
+
+    /// <summary>The side table of a triangular cell: front, left, right.</summary>
+    protected static IBlock? PrismSide(int index, IBlock? front, IBlock? left, IBlock? right) => index switch
+    {
+        0 => front,
+        1 => left,
+        _ => right,
+    };
+
     /// <summary>The four sides of a square cell, a unit apart along its own axes.</summary>
     protected void FindCubeSides(int layer, out IBlock? front, out IBlock? back, out IBlock? left, out IBlock? right)
     {

@@ -1,0 +1,86 @@
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Raft;
+
+namespace Driftwood.Game.Battle;
+
+/// <summary>
+/// A lobbed shot: flies an arc from where it was launched to where the target stood, then hits the target if it is
+/// still near that spot, shows its blast and goes back to the projectile pool.
+/// </summary>
+public sealed class Shot : Behaviour, IProjectile
+{
+    // Within this distance of the aimed point the target is still hit on arrival.
+    private const float HitRange = 5f;
+
+    public int BlastEffectID;
+    public int LaunchSfxID = -1;
+    public int ImpactSfxID = -1;
+    public int damage = 10;
+    /// <summary>Apex above the straight line.</summary>
+    public float flightHeight = 1f;
+    /// <summary>Flight progress per second.</summary>
+    public float speed = 1f;
+    /// <summary>0 at launch, 1 on arrival.</summary>
+    public float flight;
+    public new Vector3 Start;
+    public Vector3 End;
+    public Transform? target;
+    public IDamageable? damageable;
+
+    private Flight? routine;
+
+    protected override void Awake() => routine = new Flight(this); // a copy must not share its template's
+
+    public void CallShot(Transform target, IDamageable? damageable, Vector3 offset)
+    {
+        gameObject.SetActive(true);
+        Start = transform.position;
+        End = target.position + offset;
+        this.damageable = damageable;
+        this.target = target;
+        flight = 0f;
+        if (LaunchSfxID != -1) AudioManager.Instance?.PlayOneShot(LaunchSfxID);
+        routine ??= new Flight(this);
+        if (routine.isRunning) StopCoroutine(routine); // launched again in flight
+        StartCoroutine(routine);
+    }
+
+    public void CallShot(Transform target, IDamageable? damageable, Vector3 offset, float curve) { }
+
+    // One frame of flight; false once it has arrived and is removed.
+    private bool Fly()
+    {
+        if (flight < 1f)
+        {
+            flight += Time.deltaTime * speed;
+            transform.position = MathParabola.Parabola(Start, End, flightHeight, flight);
+            transform.LookAt(MathParabola.Parabola(Start, End, flightHeight, flight + 0.01f));
+            return true;
+        }
+        if (damageable is not null && target is not null && damageable.isAlive() && Vector3.Distance(target.position, End) < HitRange)
+        {
+            if (ImpactSfxID != -1) AudioManager.Instance?.PlayOneShot(ImpactSfxID);
+            damageable.Damage(damage);
+        }
+        Remove();
+        return false;
+    }
+
+    private void Remove()
+    {
+        EffectPool.Instance?.GetBlastInstance(BlastEffectID, transform.position, Quaternion.Identity);
+        target = null; // a pooled shot keeps nothing of its last target
+        damageable = null;
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Kept per shot and started again at every launch, so a launch allocates nothing.</summary>
+    private sealed class Flight(Shot shot) : ReusableRoutine
+    {
+        protected override bool Step(int index, out object? wait)
+        {
+            wait = null;
+            return shot.Fly();
+        }
+    }
+}

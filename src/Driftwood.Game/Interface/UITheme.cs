@@ -34,6 +34,8 @@ public sealed class UITheme
         button = SpriteFactory.RoundedRect(64, 64, 22);
         circle = SpriteFactory.Circle(64);
         hudPanel = SpriteFactory.RoundedRect(64, 64, 24);
+        arrow = Arrow(64);
+        ring = Ring(64, 6);
         slotNormal = Slot(new Color(0.86f, 0.77f, 0.62f), new Color(0.74f, 0.63f, 0.47f));
         slotSelected = Slot(new Color(1f, 0.93f, 0.70f), Gold);
         slotNormal.name = "SlotNormal";
@@ -45,6 +47,17 @@ public sealed class UITheme
     public Sprite button { get; }
     public Sprite circle { get; }
     public Sprite hudPanel { get; }
+
+    /// <summary>A wide chevron pointing up (the direction arrows).</summary>
+    public Sprite arrow { get; }
+
+    /// <summary>A thin circle (the selector round an enemy before its wave starts).</summary>
+    public Sprite ring { get; }
+
+    /// <summary>Enemy markers: an ordinary enemy, a mini-boss, a boss.</summary>
+    public static readonly Color EnemyMark = new(0.95f, 0.35f, 0.25f);
+    public static readonly Color MiniBossMark = new(0.98f, 0.62f, 0.18f);
+    public static readonly Color BossMark = new(0.72f, 0.25f, 0.78f);
     public Sprite slotNormal { get; }
     public Sprite slotSelected { get; }
 
@@ -68,6 +81,46 @@ public sealed class UITheme
         tex.SetPixels32(px);
         tex.Apply();
         return new Sprite(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), new Vector4(radius, radius, radius, radius));
+    }
+
+    private static Sprite Arrow(int size)
+    {
+        var tex = new Texture2D(size, size) { wrapMode = TextureWrapMode.Clamp, name = "Arrow" };
+        var px = new Color32[size * size];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                // A chevron: inside the big triangle and outside a smaller one cut from its base.
+                float u = (x + 0.5f) / size - 0.5f, v = (y + 0.5f) / size;
+                float outer = Mathf.Clamp01((0.92f - v - 1.7f * MathF.Abs(u)) * size * 0.5f) * Mathf.Clamp01((v - 0.1f) * size * 0.5f);
+                float inner = Mathf.Clamp01((0.55f - v - 1.7f * MathF.Abs(u)) * size * 0.5f);
+                float a = Mathf.Clamp01(outer - inner);
+                px[y * size + x] = Color32.From(Color.white.WithAlpha(a));
+            }
+        }
+        tex.SetPixels32(px);
+        tex.Apply();
+        return new Sprite(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), Vector4.Zero);
+    }
+
+    private static Sprite Ring(int size, float width)
+    {
+        var tex = new Texture2D(size, size) { wrapMode = TextureWrapMode.Clamp, name = "Ring" };
+        var px = new Color32[size * size];
+        float r = size * 0.5f - 1f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - size * 0.5f) * (x + 0.5f - size * 0.5f) + (y + 0.5f - size * 0.5f) * (y + 0.5f - size * 0.5f));
+                float a = Mathf.Clamp01(r - d + 0.5f) * Mathf.Clamp01(d - (r - width) + 0.5f);
+                px[y * size + x] = Color32.From(Color.white.WithAlpha(a));
+            }
+        }
+        tex.SetPixels32(px);
+        tex.Apply();
+        return new Sprite(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), Vector4.Zero);
     }
 
     // Signed distance to the edge of a rounded square (negative inside).

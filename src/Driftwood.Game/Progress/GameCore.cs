@@ -15,6 +15,9 @@ public sealed class GameCore : Behaviour
     /// <summary>Raised after every change of <see cref="Cash"/> (the battle flow refreshes its cash texts and saves).</summary>
     public static event Action? CashChanged;
 
+    /// <summary>Raised with the new wave number when a cleared wave advances it (the wave generator follows).</summary>
+    public static event Action<int>? WaveAdvanced;
+
     public int Cash;
     public int WaveIndex = 1;
     public bool ChestSpawned = true;
@@ -70,6 +73,7 @@ public sealed class GameCore : Behaviour
             InterstitialAds.Show();
         }
         WaveIndex++;
+        WaveAdvanced?.Invoke(WaveIndex);
         PlayerPrefs.SetInt(PrefKeys.WaveIndex, WaveIndex);
     }
 }

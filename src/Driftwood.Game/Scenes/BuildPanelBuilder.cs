@@ -50,7 +50,8 @@ public static class BuildPanelBuilder
             layout.Sets[set] = page.gameObject;
             grids[set] = BuildGrid(page, set, theme);
         }
-        result.waveInfoPage = PlaceholderPage(panel, 3, layout, "Wave information appears here between battles.");
+        result.waveInfoPage = Page(panel, "Page3");
+        layout.Sets[3] = result.waveInfoPage.gameObject;
         result.toolsPage = PlaceholderPage(panel, 4, layout, "Raft tools appear here.");
         layout.mergeSlotSets = grids;
 

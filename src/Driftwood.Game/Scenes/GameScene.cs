@@ -1,3 +1,4 @@
+using Driftwood.Game.Battle;
 using Driftwood.Game.Content;
 using Driftwood.Game.Flow;
 using Driftwood.Game.Interface;
@@ -27,6 +28,15 @@ public sealed class GameScene
 
     public UITheme theme { get; }
 
+    private BattleModels? models;
+
+    /// <summary>The enemy side's look: made with the raft's look, plain without it.</summary>
+    public BattleModels battleModels
+    {
+        get => models ??= BattleModels.Plain(tables);
+        internal set => models = value;
+    }
+
     /// <summary>The scene's roots in the order they wake.</summary>
     public List<GameObject> roots { get; } = new(6);
 
@@ -48,6 +58,8 @@ public sealed class GameScene
     public RaftLattice? lattice { get; internal set; }
 
     public BuildPanel? panel { get; internal set; }
+    public BattleHud? battleHud { get; internal set; }
+    public WaveGenerator? waves { get; internal set; }
     public StarterKit? starterKit { get; internal set; }
 
     /// <summary>The raft, which the raft step must have made.</summary>

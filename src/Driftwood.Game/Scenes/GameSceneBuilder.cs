@@ -1,4 +1,5 @@
 using Driftwood.Game.Content;
+using Driftwood.Game.Interface;
 using Driftwood.Game.Flow;
 using Driftwood.Game.Presentation;
 using Driftwood.Game.Progress;
@@ -28,6 +29,7 @@ public static class GameSceneBuilder
         AddCamera(scene);
         AddRaft(scene);
         AddInventory(scene);
+        AddBattle(scene);
         AddStarterKit(scene);
         Activate(scene);
     }
@@ -142,6 +144,19 @@ public static class GameSceneBuilder
         if (scene.camera?.GetComponent<LensShift>() is { } lens)
             lens.occluder = panel.root.transform.Find("Panel/Tabs")?.GetComponent<RectTransform>();
         scene.panel = panel;
+    }
+
+    /// <summary>
+    /// The enemy side: the battle's HUD (markers, arrows, boss bar, caption, the Waves tab), the projectile pool, the
+    /// enemy templates and the wave generator with the authored waves; after the interface, camera and inventory.
+    /// </summary>
+    public static void AddBattle(GameScene scene)
+    {
+        BattleHud hud = BattleHudBuilder.Build(scene.Hud.transform, scene.camera, scene.theme, scene.panel?.waveInfoPage);
+        if (scene.ui is { } ui) ui.battleHud = hud;
+        GameObject root = Root(scene, "Battle");
+        scene.waves = BattleBuilder.Build(root.transform, scene.tables, scene.battleModels, scene.effects);
+        scene.battleHud = hud;
     }
 
     /// <summary>The first voyage's pieces; its start follows the raft's, so a first run reads no save file before them.</summary>

@@ -18,15 +18,7 @@ public static class HudBuilder
 
         RectTransform frame = UIFactory.Box("RaftHealthBar", canvas, UIFactory.Top, new Vector2(0f, -48f), new Vector2(660f, 60f));
         UIFactory.Image(frame, theme.hudPanel, UITheme.Glass, hits: false);
-        HealthBar bar = frame.gameObject.AddComponent<HealthBar>();
-        // Drawn at its own size, so that filling cuts the bar instead of squeezing its rounded ends.
-        Sprite strip = SpriteFactory.RoundedRect(644, 44, 18);
-        bar.Shadow = Strip("Shadow", frame, strip, new Color(1f, 0.95f, 0.85f, 0.85f));
-        bar.fill = Strip("Fill", frame, strip, UITheme.HealthHigh);
-        var gradient = new Gradient();
-        gradient.SetKeys([new(UITheme.HealthLow, 0f), new(UITheme.HealthMid, 0.5f), new(UITheme.HealthHigh, 1f)], [new(1f, 0f), new(1f, 1f)]);
-        bar.gradient = gradient;
-        bar.anim = Pulse(frame.gameObject);
+        HealthBar bar = Bar(frame, new Vector2(644f, 44f), UITheme.HealthLow, UITheme.HealthMid, UITheme.HealthHigh);
 
         RectTransform box = UIFactory.Box("ErrorPopUp", canvas, UIFactory.Top, new Vector2(0f, -170f), new Vector2(960f, 120f));
         UIFactory.Image(box, theme.hudPanel, UITheme.MessageBox, hits: false);
@@ -35,6 +27,23 @@ public static class HudBuilder
         box.gameObject.SetActive(false);
 
         return new RaftHud(level, bar, popUp);
+    }
+
+    /// <summary>
+    /// A health bar filling <paramref name="frame"/> (inset 8): a shadow and a fill drawn at <paramref name="strip"/>
+    /// pixels, so that filling cuts the bar instead of squeezing its rounded ends, coloured low to high, with a pulse.
+    /// </summary>
+    public static HealthBar Bar(RectTransform frame, Vector2 strip, Color low, Color mid, Color high)
+    {
+        HealthBar bar = frame.gameObject.AddComponent<HealthBar>();
+        Sprite sprite = SpriteFactory.RoundedRect((int)strip.X, (int)strip.Y, (int)(strip.Y * 0.41f));
+        bar.Shadow = Strip("Shadow", frame, sprite, new Color(1f, 0.95f, 0.85f, 0.85f));
+        bar.fill = Strip("Fill", frame, sprite, high);
+        var gradient = new Gradient();
+        gradient.SetKeys([new(low, 0f), new(mid, 0.5f), new(high, 1f)], [new(1f, 0f), new(1f, 1f)]);
+        bar.gradient = gradient;
+        bar.anim = Pulse(frame.gameObject);
+        return bar;
     }
 
     private static Image Strip(string name, RectTransform frame, Sprite sprite, Color color)

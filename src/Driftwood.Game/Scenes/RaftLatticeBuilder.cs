@@ -1,5 +1,6 @@
 using Driftwood.Game.Content;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Scenes;
 
@@ -9,7 +10,7 @@ namespace Driftwood.Game.Scenes;
 /// </summary>
 public static class RaftLatticeBuilder
 {
-    public const int CellLayer = 8;
+    public const int CellLayer = Layers.Cells;
     public const int CellMask = 1 << CellLayer;
     public const int BlockLayers = 5;
 

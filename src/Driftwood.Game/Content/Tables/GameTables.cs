@@ -16,6 +16,13 @@ public sealed class GameTables
     public const string MergeFile = "merge.json";
     public const string StarterFile = "starter.json";
     public const string RaftFile = "raft.json";
+    public const string EnemiesFile = "enemies.json";
+    public const string WavesFile = "waves.json";
+
+    /// <summary>The boss waves: each has exactly one boss, and no other wave has one.</summary>
+    public static readonly int[] BossWaves = { 10, 20 };
+
+    private static readonly string[] KindNames = { "enemy", "miniboss", "boss" };
 
     /// <summary>The raft is drawn in one cube and one prism group per material, plus decorations: exactly this many.</summary>
     public const int MaterialCount = 5;
@@ -50,6 +57,20 @@ public sealed class GameTables
 
     public int centralHealth { get; private set; }
 
+    /// <summary>The enemy kinds; the position is the enemy id.</summary>
+    public EnemyRow[] enemies { get; private set; } = Array.Empty<EnemyRow>();
+
+    /// <summary>The authored waves, wave k at position k - 1.</summary>
+    public WaveRow[] waves { get; private set; } = Array.Empty<WaveRow>();
+
+    /// <summary>The weights of generated waves, beyond the authored ones.</summary>
+    public EnemyWeight[] generated { get; private set; } = Array.Empty<EnemyWeight>();
+
+    /// <summary>The name of each block of ten waves.</summary>
+    public string[] areas { get; private set; } = Array.Empty<string>();
+
+    public int ProjectileIndex(string name) => Array.FindIndex(projectiles, p => p.name == name);
+
     /// <summary>How many levels an item set has: one per material for decks and walls, one per unit.</summary>
     public int LevelCount(PieceSet set) => set == PieceSet.Unit ? units.Length : materials.Length;
 
@@ -69,6 +90,8 @@ public sealed class GameTables
         using (var f = new TableFile(MergeFile, read(MergeFile))) ReadMerge(f, t);
         using (var f = new TableFile(StarterFile, read(StarterFile))) t.starter = ReadStarter(f, t);
         using (var f = new TableFile(RaftFile, read(RaftFile))) t.centralHealth = f.top.Int("centralHealth", min: 1);
+        using (var f = new TableFile(EnemiesFile, read(EnemiesFile))) t.enemies = ReadEnemies(f, t.projectiles);
+        using (var f = new TableFile(WavesFile, read(WavesFile))) ReadWaves(f, t);
         return t;
     }
 
@@ -204,6 +227,99 @@ public sealed class GameTables
             rows[i] = new StarterPiece(set, items[i].Int("level", 0, t.LevelCount(set) - 1), items[i].Int("count", 1, 200));
         }
         return rows;
+    }
+
+    private static EnemyRow[] ReadEnemies(TableFile f, ProjectileRow[] projectiles)
+    {
+        TableItem[] items = f.top.List("enemies");
+        var rows = new EnemyRow[items.Length];
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        for (int i = 0; i < items.Length; i++)
+        {
+            TableItem item = Named(items[i], "name", names);
+            var kind = (EnemyKind)item.Choice("kind", KindNames);
+            string projectile = Projectile(item, "projectile", projectiles, kind == EnemyKind.Boss ? ProjectileMotion.Ballistic : null);
+            string? projectile2 = null;
+            int damage2 = 0;
+            float startDelay = 0f, shotDelay = 0f;
+            if (kind == EnemyKind.Boss)
+            {
+                projectile2 = Projectile(item, "projectile2", projectiles, ProjectileMotion.Curved);
+                damage2 = item.Int("damage2", min: 1);
+            }
+            else
+            {
+                startDelay = item.Number("startDelay", min: 0f);
+                shotDelay = item.Number("shotDelay", min: 0.05f);
+            }
+            rows[i] = new EnemyRow(item.Text("name"), item.Text("description"), kind, item.Text("look"), item.Int("wave", min: 1),
+                item.Int("level", min: 1), item.Number("health", min: 1f), item.Number("speed", min: 0.1f), item.Number("range", min: 1f),
+                item.Int("reward", min: 0), projectile, item.Int("damage", min: 1), startDelay, shotDelay, projectile2, damage2);
+        }
+        return rows;
+    }
+
+    // A projectile the table lists, of the motion a pattern needs when it needs one.
+    private static string Projectile(TableItem item, string field, ProjectileRow[] projectiles, ProjectileMotion? motion)
+    {
+        string name = item.Text(field);
+        int index = Array.FindIndex(projectiles, p => p.name == name);
+        if (index < 0) throw item.Error(field, $"names '{name}', which {ProjectilesFile} does not list");
+        if (motion is { } m && projectiles[index].motion != m)
+            throw item.Error(field, $"names '{name}', which flies {projectiles[index].motion.ToString().ToLowerInvariant()}, not {m.ToString().ToLowerInvariant()}");
+        return name;
+    }
+
+    private static void ReadWaves(TableFile f, GameTables t)
+    {
+        TableItem top = f.top;
+        TableItem[] areaItems = top.List("areaNames");
+        t.areas = new string[areaItems.Length];
+        for (int i = 0; i < areaItems.Length; i++) t.areas[i] = areaItems[i].Text("name");
+
+        TableItem[] weightItems = top.List("generated");
+        t.generated = new EnemyWeight[weightItems.Length];
+        int total = 0;
+        for (int i = 0; i < weightItems.Length; i++)
+        {
+            int enemy = Enemy(weightItems[i], t);
+            if (t.enemies[enemy].kind == EnemyKind.Boss) throw weightItems[i].Error("enemy", "names a boss, and a generated wave holds no boss");
+            int weight = weightItems[i].Int("weight", min: 0);
+            total += weight;
+            t.generated[i] = new EnemyWeight(enemy, weight);
+        }
+        if (total <= 0) throw top.Error("generated", "must give some enemy a weight above 0");
+
+        TableItem[] waveItems = top.List("waves");
+        t.waves = new WaveRow[waveItems.Length];
+        for (int w = 0; w < waveItems.Length; w++)
+        {
+            int number = w + 1;
+            TableItem[] groupItems = waveItems[w].List("groups");
+            var groups = new WaveGroup[groupItems.Length];
+            int bosses = 0;
+            for (int g = 0; g < groupItems.Length; g++)
+            {
+                int enemy = Enemy(groupItems[g], t);
+                int count = groupItems[g].Int("count", 1, 40);
+                if (t.enemies[enemy].kind == EnemyKind.Boss) bosses += count;
+                if (t.enemies[enemy].wave > number)
+                    throw groupItems[g].Error("enemy", $"names '{t.enemies[enemy].name}', first met in wave {t.enemies[enemy].wave}, in wave {number}");
+                groups[g] = new WaveGroup(enemy, count, groupItems[g].Number("bearing", 0f, 360f));
+            }
+            bool bossWave = Array.IndexOf(BossWaves, number) >= 0;
+            if (bosses > 1 || (bossWave && bosses != 1) || (!bossWave && bosses != 0))
+                throw waveItems[w].Error("groups", bossWave ? $"must hold exactly one boss in wave {number}" : $"must hold no boss in wave {number}");
+            t.waves[w] = new WaveRow(waveItems[w].Int("reward", min: 0), groups);
+        }
+    }
+
+    private static int Enemy(TableItem item, GameTables t)
+    {
+        string name = item.Text("enemy");
+        int index = Array.FindIndex(t.enemies, e => e.name == name);
+        if (index < 0) throw item.Error("enemy", $"names '{name}', which {EnemiesFile} does not list");
+        return index;
     }
 
     // The item named by its name field in errors, and that name used once only.

@@ -1,0 +1,86 @@
+using Driftwood.Game.Raft;
+
+namespace Driftwood.Game.Battle;
+
+/// <summary>
+/// The ranged gun of the defence units and the ordinary enemies: a new target starts a volley after
+/// <see cref="StartDelay"/>, then one every <see cref="ShotDelay"/>, one pooled projectile per spawn point, until the
+/// target is dead at a volley's time. An animated gun fires through its animation's calls of <see cref="Shoot"/>.
+/// </summary>
+public sealed class RangeWeapon : Behaviour, IWeapon
+{
+    public int ProjectileID;
+    public Animator? anim;
+    public Animation? anim2;
+    public float StartDelay = 3f;
+    public float ShotDelay = 2f;
+    public Vector3 Offset = new(0f, 0.5f, 0f);
+    public Transform[] SpawnPoints = Array.Empty<Transform>();
+    public ParticleSystem[] Muzzle = Array.Empty<ParticleSystem>();
+    public Transform? target;
+    public IDamageable? damageable;
+    public Coroutine? routine;
+
+    private VolleyRoutine? volleys;
+
+    /// <summary>Volleys fired so far (for tests and tools).</summary>
+    public int volleyCount { get; private set; }
+
+    public void Attack(Transform target, IDamageable damageable)
+    {
+        if (ReferenceEquals(target, this.target) && ReferenceEquals(damageable, this.damageable)) return;
+        this.target = target;
+        this.damageable = damageable;
+        if (SpawnPoints.Length == 0) return;
+        Stop();
+        volleys ??= new VolleyRoutine(this);
+        routine = StartCoroutine(volleys);
+    }
+
+    public void Stop()
+    {
+        if (routine is { } r) StopCoroutine(r);
+        routine = null;
+    }
+
+    /// <summary>Fires from spawn point <paramref name="i"/>, when there is something alive to fire at.</summary>
+    public void Shoot(int i)
+    {
+        if (damageable is null || !damageable.isAlive() || target is null || !target.IsAlive()) return;
+        if ((uint)i >= (uint)SpawnPoints.Length) return;
+        Transform spawn = SpawnPoints[i];
+        GameObject? shot = ProjectilePool.Instance?.GetInstance(ProjectileID, spawn.position, spawn.rotation);
+        shot?.GetComponent<IProjectile>()?.CallShot(target, damageable, Offset);
+        if (i < Muzzle.Length) Muzzle[i]?.Play();
+    }
+
+    private void Volley()
+    {
+        volleyCount++;
+        if (anim is not null) anim.SetTrigger("Shoot");
+        else if (anim2 is not null) anim2.Play();
+        else for (int i = 0; i < SpawnPoints.Length; i++) Shoot(i);
+    }
+
+    // The firing routine as a reusable object, so a new target starts it without allocating.
+    private sealed class VolleyRoutine : ReusableRoutine
+    {
+        private readonly RangeWeapon weapon;
+
+        public VolleyRoutine(RangeWeapon weapon) => this.weapon = weapon;
+
+        protected override bool Step(int index, out object? wait)
+        {
+            if (index == 0)
+            {
+                wait = WaitForSeconds.Cached(weapon.StartDelay);
+                return true;
+            }
+            wait = null;
+            if (weapon.damageable is null || !weapon.damageable.isAlive()) return false;
+            weapon.Volley();
+            wait = WaitForSeconds.Cached(weapon.ShotDelay);
+            return true;
+        }
+    }
+}

@@ -1,0 +1,101 @@
+namespace Driftwood.Game.Interface;
+
+/// <summary>
+/// The battle's part of the heads-up display, which the waves and enemies write to: the direction arrows round the
+/// raft, a marker over every enemy, the boss's health bar, the wave caption, the wave panel of the build screen and
+/// the coins of the wave being fought. The battle flow decides when it shows what.
+/// </summary>
+public sealed class BattleHud : Behaviour
+{
+    public static BattleHud? Instance;
+
+    /// <summary>The holder of the six direction arrows, shown while a wave waits.</summary>
+    public GameObject? Arrows;
+
+    /// <summary>One arrow per 60-degree sector round the raft, sector 0 straight ahead (+z), clockwise.</summary>
+    public EnemyArrow?[] enemyArrows = new EnemyArrow?[6];
+
+    public GameObject? BossHealth;
+    public HealthBar? BossHealthBar;
+
+    /// <summary>The wave caption: area, wave number and the end of its block of ten.</summary>
+    public Text? WaveIndex;
+
+    public RectTransform? WaveInfoContent;
+    public GameObject? WaveInfoTemplate;
+
+    /// <summary>The canvas the markers live on (measured in pixels) and the interface's own canvas.</summary>
+    public Canvas? TargetCanvas;
+    public Canvas? mainCanvas;
+    public Camera? cam;
+    public GameObject? TargetIndicatorTemplate;
+    public GameObject? TargetIndicatorBossTemplate;
+    public GameObject? TargetIndicatorMiniBossTemplate;
+
+    /// <summary>Coins earned in the wave being fought.</summary>
+    public int CurrentCoin;
+
+    /// <summary>The running wave's authored reward, published when it starts.</summary>
+    public int RewardCoin;
+
+    /// <summary>A wave is being fought (markers show health bars instead of selectors).</summary>
+    public bool inBattle;
+
+    private readonly List<TargetIndicator> targetIndicators = new(64);
+    private Func<bool>? inBattleCheck;
+
+    public int indicatorCount => targetIndicators.Count;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        inBattleCheck = IsInBattle;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public bool IsInBattle() => inBattle;
+
+    protected override void LateUpdate()
+    {
+        for (int i = 0; i < targetIndicators.Count; i++) targetIndicators[i].SetIndicatorPosition();
+    }
+
+    /// <summary>
+    /// A marker over <paramref name="target"/>: the boss's, the mini-boss's or the ordinary one. Answers the marker's
+    /// health fill for an ordinary enemy; a boss shows the boss health panel instead and gets none.
+    /// </summary>
+    public Image? AddTargetIndicator(GameObject target, int Level, bool Boss, bool miniBoss)
+    {
+        GameObject? template = Boss ? TargetIndicatorBossTemplate : miniBoss ? TargetIndicatorMiniBossTemplate : TargetIndicatorTemplate;
+        template ??= TargetIndicatorTemplate;
+        if (template is null || TargetCanvas is null) return null;
+        TargetIndicator indicator = Instantiate(template, TargetCanvas.transform).GetComponent<TargetIndicator>()!;
+        indicator.inBattle = inBattleCheck;
+        indicator.InitialiseTargetIndicator(target, Level, cam, TargetCanvas, mainCanvas);
+        targetIndicators.Add(indicator);
+        if (Boss)
+        {
+            BossHealth?.SetActive(true);
+            return null;
+        }
+        return indicator.FillImage;
+    }
+
+    /// <summary>Removes the first marker of <paramref name="target"/>; nothing when it has none.</summary>
+    public void RemoveTargetIndicator(GameObject target)
+    {
+        for (int i = 0; i < targetIndicators.Count; i++)
+        {
+            if (targetIndicators[i].target != target) continue;
+            Destroy(targetIndicators[i].gameObject);
+            targetIndicators.RemoveAt(i);
+            return;
+        }
+    }
+
+    public void UpdateCoin(int value) => CurrentCoin += value;
+}

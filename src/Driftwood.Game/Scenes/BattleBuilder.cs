@@ -1,0 +1,243 @@
+using Driftwood.Game.Battle;
+using Driftwood.Game.Content;
+using Driftwood.Game.Merge;
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Shared;
+
+namespace Driftwood.Game.Scenes;
+
+/// <summary>
+/// The enemy side of the game scene, from the tables and the look: the projectile pool (one projectile id per unit
+/// and per enemy kind, each carrying its shooter's damage), the enemy and boss templates, the authored waves laid
+/// out round the raft, the generated-wave container and the wave generator with its enemy kinds and portraits.
+/// </summary>
+public static class BattleBuilder
+{
+    /// <summary>Where the first enemy of a group lies, and how much further out each next one.</summary>
+    public const float FirstRing = 66f;
+    public const float RingStep = 2.5f;
+
+    /// <summary>Degrees between the enemies of one group, side by side.</summary>
+    public const float GroupSpread = 7f;
+
+    /// <summary>Where a boss waits, beyond its escort.</summary>
+    public const float BossRing = 76f;
+
+    public const int PortraitSize = 128;
+
+    /// <summary>The projectile id of unit <paramref name="unit"/>'s shots.</summary>
+    public static int UnitProjectile(int unit) => unit;
+
+    /// <summary>The projectile id of enemy kind <paramref name="enemy"/>'s shots (after the units').</summary>
+    public static int EnemyProjectile(GameTables tables, int enemy) => tables.units.Length + enemy;
+
+    public static WaveGenerator Build(Transform root, GameTables tables, BattleModels models, EffectPool? effects)
+    {
+        RegisterEffects(effects, tables, models);
+        ProjectilePool pool = new GameObject("ProjectilePool", root).AddComponent<ProjectilePool>();
+        GameObject holder = GameObject.CreateTemplate("BattleTemplates");
+        for (int u = 0; u < tables.units.Length; u++)
+        {
+            UnitRow unit = tables.units[u];
+            pool.SetTemplate(UnitProjectile(u), Projectile(holder, tables, unit.projectile, unit.damage, models));
+        }
+
+        var enemies = new GameObject[tables.enemies.Length];
+        for (int e = 0; e < enemies.Length; e++)
+        {
+            EnemyRow row = tables.enemies[e];
+            if (row.kind == EnemyKind.Boss)
+            {
+                enemies[e] = Boss(holder, tables, e, models);
+                continue;
+            }
+            int id = EnemyProjectile(tables, e);
+            pool.SetTemplate(id, Projectile(holder, tables, row.projectile, row.damage, models));
+            enemies[e] = Enemy(holder, row, e, id, models.Enemy(row.look));
+        }
+
+        WaveGenerator generator = new GameObject("WaveGenerator", root).AddComponent<WaveGenerator>();
+        generator.AreaNames = (string[])tables.areas.Clone();
+        generator.enemySets = new EnemySet[tables.generated.Length];
+        for (int i = 0; i < tables.generated.Length; i++)
+            generator.enemySets[i] = new EnemySet { Template = enemies[tables.generated[i].enemy], SpawnRate = tables.generated[i].weight };
+        generator.Waves.Add(null);
+        for (int w = 0; w < tables.waves.Length; w++) generator.Waves.Add(WaveTemplate(holder, w + 1, tables.waves[w], tables, enemies));
+        var container = new GameObject("GeneratedWave", generator.transform);
+        generator.wave = container.AddComponent<Wave>();
+        container.SetActive(false);
+        for (int e = 0; e < tables.enemies.Length; e++)
+        {
+            EnemyRow row = tables.enemies[e];
+            generator.newEnemySets.Add(new NewEnemySet { wave = row.wave, name = row.name, Description = row.description, sprite = Portrait(enemies[e], e) });
+        }
+        return generator;
+    }
+
+    // The blasts of every projectile kind and the surface impacts, at their effect ids.
+    private static void RegisterEffects(EffectPool? effects, GameTables tables, BattleModels models)
+    {
+        if (effects is null) return;
+        for (int k = 0; k < tables.projectiles.Length; k++) effects.SetTemplate(EffectIds.ProjectileBlast(k), models.Projectile(tables.projectiles[k].name).blast);
+        ImpactLook impacts = models.impacts;
+        effects.SetTemplate(EffectIds.Splash, impacts.splash);
+        effects.SetTemplate(EffectIds.Splinters, impacts.splinters);
+        effects.SetTemplate(EffectIds.Chips, impacts.chips);
+        effects.SetTemplate(EffectIds.Sparks, impacts.sparks);
+    }
+
+    // A copy of the kind's model with the behaviour of its flight, carrying the shooter's damage.
+    private static GameObject Projectile(GameObject holder, GameTables tables, string kind, int damage, BattleModels models)
+    {
+        int k = tables.ProjectileIndex(kind);
+        ProjectileRow row = tables.projectiles[k];
+        GameObject t = EngineObject.Instantiate(models.Projectile(kind).template, holder.transform);
+        t.name = kind + " " + damage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        int blast = EffectIds.ProjectileBlast(k);
+        switch (row.motion)
+        {
+            case ProjectileMotion.Homing:
+                Rocket rocket = t.AddComponent<Rocket>();
+                rocket.BlastEffectID = blast;
+                rocket.damage = damage;
+                rocket.speed = row.speed;
+                break;
+            case ProjectileMotion.Curved:
+                Shot_Curve curve = t.AddComponent<Shot_Curve>();
+                curve.BlastEffectID = blast;
+                curve.damage = damage;
+                curve.speed = row.speed;
+                curve.flightHeight = row.flightHeight;
+                break;
+            default:
+                Shot shot = t.AddComponent<Shot>();
+                shot.BlastEffectID = blast;
+                shot.damage = damage;
+                shot.speed = row.speed;
+                shot.flightHeight = row.flightHeight;
+                break;
+        }
+        return t;
+    }
+
+    private static GameObject Enemy(GameObject holder, EnemyRow row, int id, int projectile, EnemyModel model)
+    {
+        GameObject t = EngineObject.Instantiate(model.template, holder.transform);
+        t.name = row.name;
+        Body(t, model.radius);
+        Enemy enemy = t.AddComponent<Enemy>();
+        enemy.EnemyID = id;
+        enemy.Mesh = TemplateParts.Same(model.mesh, model.template, t);
+        enemy.anim = TemplateParts.Same(model.animator, model.template, t);
+        enemy.Level = row.level;
+        enemy.m_Speed = row.speed;
+        enemy.DestroyEffect = model.destroyEffect;
+        enemy.miniBoss = row.kind == EnemyKind.MiniBoss;
+        enemy.Health = row.health;
+        enemy.Range = row.range;
+        enemy.Reward = row.reward;
+        RangeWeapon weapon = t.AddComponent<RangeWeapon>();
+        weapon.ProjectileID = projectile;
+        weapon.StartDelay = row.startDelay;
+        weapon.ShotDelay = row.shotDelay;
+        weapon.SpawnPoints = TemplateParts.Same(model.spawnPoints, model.template, t);
+        weapon.Muzzle = TemplateParts.Same(model.muzzles, model.template, t);
+        return t;
+    }
+
+    private static GameObject Boss(GameObject holder, GameTables tables, int id, BattleModels models)
+    {
+        EnemyRow row = tables.enemies[id];
+        BossModel model = models.Boss(row.look);
+        GameObject t = EngineObject.Instantiate(model.template, holder.transform);
+        t.name = row.name;
+        Body(t, model.radius);
+        Boss boss = t.AddComponent<Boss>();
+        boss.EnemyID = id;
+        GameObject mesh = TemplateParts.Same(model.mesh, model.template, t);
+        boss.Mesh = mesh;
+        boss.anim = TemplateParts.Same(model.animator, model.template, t);
+        boss.Level = row.level;
+        boss.m_Speed = row.speed;
+        boss.WeaponAngle = model.weaponAngle;
+        boss.DestroyEffect = model.destroyEffect;
+        boss.Health = row.health;
+        boss.Range = row.range;
+        boss.Reward = row.reward;
+        // The attack animation's events reach the behaviours on the animator's own object.
+        BossWeapon weapon = mesh.AddComponent<BossWeapon>();
+        weapon.Shot1 = Unpooled(Projectile(holder, tables, row.projectile, row.damage, models));
+        weapon.Shot2 = Unpooled(Projectile(holder, tables, row.projectile2!, row.damage2, models));
+        weapon.Attack1Spawn = TemplateParts.Same(model.attack1Spawn, model.template, t);
+        weapon.Attack1Muzzle = TemplateParts.Same(model.attack1Muzzle, model.template, t);
+        weapon.Attack2LSpawn = TemplateParts.Same(model.attack2LSpawn, model.template, t);
+        weapon.Attack2RSpawn = TemplateParts.Same(model.attack2RSpawn, model.template, t);
+        return t;
+    }
+
+    // The boss's shots are made for each attack and go when they land.
+    private static GameObject Unpooled(GameObject projectile)
+    {
+        projectile.AddComponent<ProjectilePoolID>().ID = -1;
+        return projectile;
+    }
+
+    // Enemies ride the water and can be tapped.
+    private static void Body(GameObject t, float radius)
+    {
+        t.layer = Layers.Enemies;
+        t.tag = Layers.EnemyTag;
+        Rigidbody rb = t.AddComponent<Rigidbody>();
+        rb.keepOnWater = true;
+        rb.useGravity = false;
+        t.AddComponent<SphereCollider>().radius = MathF.Max(0.6f, radius);
+    }
+
+    // Groups come in lines from their bearings, the first enemy nearest; a boss waits behind its escort.
+    private static GameObject WaveTemplate(GameObject holder, int number, WaveRow row, GameTables tables, GameObject[] enemies)
+    {
+        var root = new GameObject("Wave" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), holder.transform);
+        root.AddComponent<Wave>().Reward = row.reward;
+        for (int g = 0; g < row.groups.Length; g++)
+        {
+            WaveGroup group = row.groups[g];
+            bool boss = tables.enemies[group.enemy].kind == EnemyKind.Boss;
+            for (int j = 0; j < group.count; j++)
+            {
+                float bearing = (group.bearing + (j - (group.count - 1) * 0.5f) * GroupSpread) * Mathf.Deg2Rad;
+                float radius = boss ? BossRing : FirstRing + RingStep * j;
+                var at = new Vector3(MathF.Sin(bearing) * radius, 0.5f, MathF.Cos(bearing) * radius);
+                GameObject enemy = EngineObject.Instantiate(enemies[group.enemy], root.transform);
+                enemy.transform.localPosition = at;
+                enemy.transform.localRotation = Rotation.LookRotation(new Vector3(-at.X, 0f, -at.Z), Vector3.UnitY);
+            }
+        }
+        return root;
+    }
+
+    // The kind's picture for the wave panel: drawn from its meshes where the host can draw, else a plain badge.
+    private static Sprite Portrait(GameObject template, int id)
+    {
+        var parts = new List<PieceMeshPart>(16);
+        var filters = new List<MeshFilter>();
+        template.GetComponentsInChildren(true, filters);
+        Matrix4x4.Invert(template.transform.localToWorldMatrix, out Matrix4x4 toRoot);
+        for (int i = 0; i < filters.Count; i++)
+        {
+            if (filters[i].mesh is not { } mesh) continue;
+            Material? material = filters[i].gameObject.GetComponent<MeshRenderer>()?.sharedMaterial;
+            parts.Add(new PieceMeshPart(mesh, filters[i].transform.localToWorldMatrix * toRoot, material, material?.color ?? Color.white));
+        }
+        Texture2D? texture = parts.Count > 0 ? PieceImages.renderer?.Render(parts, PortraitSize) : null;
+        Sprite sprite = texture is not null ? Sprite.Create(texture) : SpriteFactory.Circle(PortraitSize, Badge(id));
+        sprite.name = template.name;
+        return sprite;
+    }
+
+    private static readonly Color[] Badges =
+    {
+        new(0.85f, 0.45f, 0.35f), new(0.9f, 0.6f, 0.3f), new(0.55f, 0.7f, 0.4f), new(0.4f, 0.65f, 0.8f), new(0.6f, 0.5f, 0.8f),
+    };
+
+    private static Color Badge(int id) => Badges[id % Badges.Length];
+}

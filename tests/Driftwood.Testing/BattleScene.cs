@@ -1,0 +1,76 @@
+using Driftwood.Game.Battle;
+using Driftwood.Game.Flow;
+using Driftwood.Game.Interface;
+using Driftwood.Game.Progress;
+using Driftwood.Game.Raft;
+using Driftwood.Game.Scenes;
+
+namespace Driftwood.Testing;
+
+/// <summary>
+/// The shipped game scene's steps with plain pieces and plain enemies (no made look): raft with its lattice,
+/// inventory, camera, the battle's HUD and the wave generator; optionally the game core at a given wave. The wave
+/// is prepared on the first frame; <see cref="Call"/> starts it through the interface controller.
+/// </summary>
+public sealed class BattleScene : IDisposable
+{
+    public readonly TempDataFolder data = new();
+    public readonly HeadlessHost host;
+    public readonly GameScene scene;
+
+    public BattleScene(int? waveIndex = null, bool fullRaft = false, int? seed = 7)
+    {
+        host = new HeadlessHost(1f / 60f, 1280, 720, seed);
+        if (waveIndex is int index)
+        {
+            GameCore core = new GameObject("GameCore").AddComponent<GameCore>();
+            core.CancelInvoke();
+            core.WaveIndex = index;
+        }
+        scene = GameSceneBuilder.Begin(look: false);
+        GameSceneBuilder.AddControllers(scene);
+        GameSceneBuilder.AddInterface(scene);
+        GameSceneBuilder.AddCamera(scene);
+        GameSceneBuilder.AddRaft(scene);
+        GameSceneBuilder.AddInventory(scene);
+        GameSceneBuilder.AddBattle(scene);
+        GameSceneBuilder.Activate(scene);
+        host.Step(2);
+        if (fullRaft) BuildEverything();
+    }
+
+    public RaftGenerator raft => scene.Raft;
+    public WaveGenerator waves => scene.waves!;
+    public BattleHud hud => scene.battleHud!;
+    public UIManager ui => scene.ui!;
+
+    /// <summary>Every floor cell and block filled with plain pieces, refreshed.</summary>
+    public void BuildEverything()
+    {
+        for (int i = 0; i < raft.blocks.Length; i++)
+        {
+            IBlock cell = raft.blocks[i];
+            if (cell.buildType != BuildType.Base) cell.Fill(cell.buildType, i % 5, -1, false);
+        }
+        raft.RefreshStruct = true;
+        host.Step();
+    }
+
+    /// <summary>Calls the prepared wave as the fight control does, and runs the frame that starts it.</summary>
+    public Wave Call()
+    {
+        Wave wave = ui.preparedWave ?? throw new InvalidOperationException("no wave is prepared");
+        ui.CallWave();
+        host.Step();
+        return wave;
+    }
+
+    public List<Enemy> Enemies()
+    {
+        var list = new List<Enemy>();
+        waves.curWave?.gameObject.GetComponentsInChildren(true, list);
+        return list;
+    }
+
+    public void Dispose() => data.Dispose();
+}

@@ -11,6 +11,9 @@ public sealed class WorldAnchor : Behaviour
     public RectTransform? canvasRect;
     public bool pointOutward;
 
+    /// <summary>What turns to point outward (the element itself when unset); its label stays upright.</summary>
+    public Transform? turn;
+
     protected override void LateUpdate()
     {
         if (cam is null || !cam.IsAlive()) return;
@@ -21,6 +24,6 @@ public sealed class WorldAnchor : Behaviour
         if (!pointOutward) return;
         Vector3 c = cam.WorldToScreenPoint(new Vector3(0f, world.Y, 0f));
         float angle = MathF.Atan2(p.Y - c.Y, p.X - c.X) * Mathf.Rad2Deg - 90f;
-        transform.localRotation = Rotation.Euler(0f, 0f, angle);
+        (turn ?? transform).localRotation = Rotation.Euler(0f, 0f, angle);
     }
 }

@@ -22,7 +22,8 @@ public static class BattleHudBuilder
         battle.mainCanvas = hud.GetComponent<Canvas>();
         battle.cam = cam;
 
-        var markers = new GameObject("TargetCanvas", hud);
+        // A root canvas of its own: one inside the HUD would be drawn at the HUD's scale, not in screen pixels.
+        var markers = new GameObject("TargetCanvas", hud.parent);
         Canvas targetCanvas = markers.AddComponent<Canvas>();
         targetCanvas.scaleMode = CanvasScaleMode.ConstantPixelSize;
         targetCanvas.sortingOrder = -1;
@@ -45,9 +46,9 @@ public static class BattleHudBuilder
         boss.gameObject.SetActive(false);
         battle.BossHealth = boss.gameObject;
 
-        RectTransform caption = UIFactory.Box("WaveCaption", hud, Vector2.One, new Vector2(-40f, -36f), new Vector2(760f, 80f));
+        RectTransform caption = UIFactory.Box("WaveCaption", hud, Vector2.One, new Vector2(-30f, -36f), new Vector2(560f, 80f));
         UIFactory.Image(caption, theme.hudPanel, UITheme.Glass, hits: false);
-        battle.WaveIndex = UIFactory.Label(UIFactory.Fill("Text", caption.transform, 10f), "", 38, UITheme.GlassInk);
+        battle.WaveIndex = UIFactory.Label(UIFactory.Fill("Text", caption.transform, 10f), "", 34, UITheme.GlassInk);
 
         if (wavePage is not null) WavePanel(battle, wavePage, theme);
         return battle;
@@ -69,7 +70,7 @@ public static class BattleHudBuilder
         indicator.LevelText = UIFactory.Label(UIFactory.Rect("Level", marker.transform, new Vector2(0f, 1f), Vector2.One, UIFactory.Top, Vector2.Zero, new Vector2(0f, 26f * scale)),
             "", (int)(20 * scale), Color.white);
 
-        RectTransform bar = UIFactory.Box("HealthBar", marker.transform, UIFactory.Centre, new Vector2(0f, 2f), new Vector2(64f, 11f) * scale);
+        RectTransform bar = UIFactory.Box("HealthBar", marker.transform, UIFactory.Centre, new Vector2(0f, -8f * scale), new Vector2(64f, 11f) * scale);
         UIFactory.Image(bar, theme.button, new Color(0.05f, 0.05f, 0.08f, 0.8f), hits: false);
         Image fill = UIFactory.Image(UIFactory.Fill("Fill", bar.transform, 2f), theme.button, mark, hits: false);
         fill.type = ImageType.Filled;
@@ -86,9 +87,11 @@ public static class BattleHudBuilder
     // An arrow lying on the water in the middle of sector k, pointing out, with the summed levels behind it.
     private static EnemyArrow Arrow(Transform parent, int k, UITheme theme, Camera? cam, RectTransform canvasRect)
     {
-        RectTransform rt = UIFactory.Box("Arrow" + k, parent, UIFactory.Centre, Vector2.Zero, new Vector2(70f, 90f));
-        UIFactory.Image(UIFactory.Box("Chevron", rt.transform, UIFactory.Top, Vector2.Zero, new Vector2(70f, 52f)), theme.arrow, UITheme.EnemyMark, sliced: false, hits: false);
-        RectTransform label = UIFactory.Box("Count", rt.transform, UIFactory.Bottom, Vector2.Zero, new Vector2(96f, 34f));
+        RectTransform rt = UIFactory.Box("Arrow" + k, parent, UIFactory.Centre, Vector2.Zero, new Vector2(120f, 120f));
+        // The chevron turns about the anchor; the count sits upright beside it.
+        RectTransform pivot = UIFactory.Box("Pivot", rt.transform, UIFactory.Centre, Vector2.Zero, new Vector2(120f, 120f));
+        UIFactory.Image(UIFactory.Box("Chevron", pivot.transform, UIFactory.Top, Vector2.Zero, new Vector2(64f, 48f)), theme.arrow, UITheme.EnemyMark, sliced: false, hits: false);
+        RectTransform label = UIFactory.Box("Count", rt.transform, UIFactory.Centre, Vector2.Zero, new Vector2(92f, 34f));
         UIFactory.Image(label, theme.button, UITheme.Glass, hits: false);
         EnemyArrow arrow = rt.gameObject.AddComponent<EnemyArrow>();
         arrow.CountText = UIFactory.Label(UIFactory.Fill("Text", label.transform), "", 22, UITheme.GlassInk);
@@ -98,6 +101,7 @@ public static class BattleHudBuilder
         anchor.cam = cam;
         anchor.canvasRect = canvasRect;
         anchor.pointOutward = true;
+        anchor.turn = pivot.transform;
         rt.gameObject.SetActive(false);
         return arrow;
     }

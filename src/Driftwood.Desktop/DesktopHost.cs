@@ -20,6 +20,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private readonly ScriptPlayer? script;
     private readonly AllocationMeter allocations = new();
     private GameDrawBench? gameBench;
+    private BattleFrameBench? battleBench;
     private readonly long startTicks = Stopwatch.GetTimestamp();
     private RaylibAudioBackend? audio;
     private FontCache? fonts;
@@ -75,6 +76,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         if (options.seed is int seed) Random.InitState(seed);
         StartScene();
         if (options.benchDrawGame) gameBench = new GameDrawBench(Now);
+        if (options.benchBattle) battleBench = new BattleFrameBench();
 
         double last = Now();
         bool first = true;
@@ -102,6 +104,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
 
             if (Application.isQuitRequested || (options.frames > 0 && frame >= options.frames)) break;
             if (gameBench is not null && gameBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
+            if (battleBench is not null && battleBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
         }
         // The last frame's interval ends here.
         double end = Now();

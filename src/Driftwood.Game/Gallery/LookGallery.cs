@@ -26,6 +26,7 @@ public static class LookGallery
         }
         SceneManager.RegisterScene(SceneIds.GalleryProps, BuildProps);
         SceneManager.RegisterScene(SceneIds.GalleryRaft, LookGalleryRaft.Build);
+        SceneManager.RegisterScene(SceneIds.BattleStage, BattleStage.BuildScene);
     }
 
     internal static RaftLook Look() => cached ??= RaftLook.Build();

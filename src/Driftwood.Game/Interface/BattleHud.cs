@@ -61,7 +61,18 @@ public sealed class BattleHud : Behaviour
 
     protected override void LateUpdate()
     {
-        for (int i = 0; i < targetIndicators.Count; i++) targetIndicators[i].SetIndicatorPosition();
+        for (int i = targetIndicators.Count - 1; i >= 0; i--)
+        {
+            TargetIndicator indicator = targetIndicators[i];
+            // An enemy removed without dying (a wave thrown away) takes its marker with it.
+            if (!indicator.target.IsAlive())
+            {
+                Destroy(indicator.gameObject);
+                targetIndicators.RemoveAt(i);
+                continue;
+            }
+            indicator.SetIndicatorPosition();
+        }
     }
 
     /// <summary>

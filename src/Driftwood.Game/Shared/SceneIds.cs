@@ -17,4 +17,7 @@ public static class SceneIds
 
     /// <summary>Developer gallery: a small finished raft.</summary>
     public const int GalleryRaft = 16;
+
+    /// <summary>Developer stage: a fully built raft under its busiest battle (benchmarks and battle pictures).</summary>
+    public const int BattleStage = 18;
 }

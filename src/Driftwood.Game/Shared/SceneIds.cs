@@ -17,4 +17,7 @@ public static class SceneIds
 
     /// <summary>Developer gallery: a small finished raft.</summary>
     public const int GalleryRaft = 16;
+
+    /// <summary>Developer gallery: the enemies, bosses and projectiles.</summary>
+    public const int GalleryEnemies = 17;
 }

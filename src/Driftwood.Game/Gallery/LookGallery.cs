@@ -9,7 +9,8 @@ namespace Driftwood.Game.Gallery;
 /// The picture check of the raft's look, on the sea under the raft's sky, with the camera rig to orbit and zoom.
 /// Scene <see cref="SceneIds.GalleryOverview"/>: every piece of every material and sample structures; the next five:
 /// one material up close; <see cref="SceneIds.GalleryProps"/>: decorations, units and the base;
-/// <see cref="SceneIds.GalleryRaft"/>: a small finished raft of mixed materials, dressed and armed. Developer scenes:
+/// <see cref="SceneIds.GalleryRaft"/>: a small finished raft of mixed materials, dressed and armed;
+/// <see cref="SceneIds.GalleryEnemies"/>: the enemies, bosses and projectiles. Developer scenes:
 /// registered only when the host asks for them.
 /// </summary>
 public static class LookGallery
@@ -26,6 +27,7 @@ public static class LookGallery
         }
         SceneManager.RegisterScene(SceneIds.GalleryProps, BuildProps);
         SceneManager.RegisterScene(SceneIds.GalleryRaft, LookGalleryRaft.Build);
+        SceneManager.RegisterScene(SceneIds.GalleryEnemies, LookGalleryEnemies.Build);
         SceneManager.RegisterScene(SceneIds.BattleStage, BattleStage.BuildScene);
     }
 

@@ -26,6 +26,36 @@ public sealed class BattleModels
         return models;
     }
 
+    /// <summary>The made look of every enemy, boss and projectile the tables name; a name it lacks is a content error.</summary>
+    public static BattleModels Made(BattleLook look, GameTables tables)
+    {
+        var models = new BattleModels(look.impacts);
+        foreach (EnemyRow e in tables.enemies)
+        {
+            try
+            {
+                if (e.kind == EnemyKind.Boss) models.bosses[e.look] = look.Boss(e.look);
+                else models.enemies[e.look] = look.Enemy(e.look);
+            }
+            catch (KeyNotFoundException)
+            {
+                throw Missing(e.kind == EnemyKind.Boss ? "boss" : "enemy", e.look);
+            }
+        }
+        foreach (ProjectileRow p in tables.projectiles)
+        {
+            try
+            {
+                models.projectiles[p.name] = look.Projectile(p.name);
+            }
+            catch (KeyNotFoundException)
+            {
+                throw Missing("projectile", p.name);
+            }
+        }
+        return models;
+    }
+
     public EnemyModel Enemy(string look) => enemies.TryGetValue(look, out EnemyModel? m) ? m : throw Missing("enemy", look);
 
     public BossModel Boss(string look) => bosses.TryGetValue(look, out BossModel? m) ? m : throw Missing("boss", look);

@@ -33,7 +33,7 @@ public sealed class GameScene
     /// <summary>The enemy side's look: made with the raft's look, plain without it.</summary>
     public BattleModels battleModels
     {
-        get => models ??= BattleModels.Plain(tables);
+        get => models ??= look is null ? BattleModels.Plain(tables) : BattleModels.Made(BattleLook.Build(look.propMaterial), tables);
         internal set => models = value;
     }
 

@@ -18,6 +18,9 @@ public static class SceneIds
     /// <summary>Developer gallery: a small finished raft.</summary>
     public const int GalleryRaft = 16;
 
+    /// <summary>Developer gallery: the enemies, bosses and projectiles.</summary>
+    public const int GalleryEnemies = 17;
+
     /// <summary>Developer stage: a fully built raft under its busiest battle (benchmarks and battle pictures).</summary>
     public const int BattleStage = 18;
 }

@@ -1,9 +1,11 @@
 namespace Driftwood.Game.Content;
 
 /// <summary>
-/// A boss as an object template: its animator on <see cref="mesh"/> has "Idle", "Move", "Attack" (calling the events
-/// "Attack1" and "Attack2") and "Death"; the first pattern leaves from one spawn point, the curved volley from three
-/// on each side; <see cref="weaponAngle"/> turns its weapon side to the raft while it attacks.
+/// A boss as an object template, placed like an <see cref="EnemyModel"/>. Its animator on <see cref="mesh"/> plays
+/// "Idle" (default, looping), "Move" (looping, trigger "Move"), "Attack" (trigger "Attack" from Idle or Move: calls
+/// the animation events "Attack1" and "Attack2" on the mesh object's behaviours, then goes back to Move by itself)
+/// and "Death" (trigger "Death", from any state). The volley's launch points each look the way their shot leaves
+/// (out and up); <see cref="weaponAngle"/> is the turn applied on top of facing the raft while it attacks.
 /// </summary>
 public sealed record BossModel(
     string name,

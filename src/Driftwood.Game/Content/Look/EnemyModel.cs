@@ -1,9 +1,11 @@
 namespace Driftwood.Game.Content;
 
 /// <summary>
-/// An ordinary enemy (or the mini-boss) as an object template: the root faces +z, <see cref="mesh"/> holds every
-/// visible part (hidden until its wave starts) and carries the <see cref="animator"/> with its "Idle" and "Death"
-/// states; shots leave from the spawn points with their muzzles.
+/// An ordinary enemy (or the mini-boss) as an object template. The root faces +z, the way it drives, and stands
+/// where the game places it, half a unit above the world's origin plane, so its hull or body sits in the water at
+/// 0.2. <see cref="mesh"/> holds every visible part and the <see cref="animator"/>: "Idle" (default, looping) and
+/// "Death", reached from any state by the trigger "Death". Each spawn point looks along the model's +z and carries
+/// the muzzle of the same index.
 /// </summary>
 public sealed record EnemyModel(
     string name,

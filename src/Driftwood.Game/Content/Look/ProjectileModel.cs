@@ -1,4 +1,7 @@
 namespace Driftwood.Game.Content;
 
-/// <summary>A projectile kind: the flying model (looking along its flight, +z) and its pooled blast.</summary>
+/// <summary>
+/// A projectile kind by its table name: the flying object (looking along +z, its flight direction) and its pooled
+/// blast, which plays on enable and switches its root off when done.
+/// </summary>
 public sealed record ProjectileModel(string name, GameObject template, GameObject blast);

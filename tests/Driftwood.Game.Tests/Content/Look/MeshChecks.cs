@@ -23,6 +23,19 @@ internal static class MeshChecks
         }
     }
 
+    /// <summary>
+    /// The volume the faces enclose, by the divergence theorem: positive when they face outwards (two-sided cloth
+    /// and fins add nothing), negative when a solid is turned inside out.
+    /// </summary>
+    public static float Volume(Mesh mesh)
+    {
+        int[] t = mesh.triangles;
+        Vector3[] v = mesh.vertices;
+        double sum = 0;
+        for (int i = 0; i < t.Length; i += 3) sum += Vector3.Dot(v[t[i]], Vector3.Cross(v[t[i + 2]], v[t[i + 1]]));
+        return (float)(sum / 6.0);
+    }
+
     public static (Vector3 min, Vector3 max) Extent(Mesh mesh)
     {
         Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Driftwood.Game.Battle;
 using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Bench.Battle;
 
@@ -73,6 +74,12 @@ public class ProjectileBench
         GameObject blast = GameObject.CreateTemplate("Blast");
         blast.AddComponent<Flash>();
         effects.SetTemplate(BlastId, blast);
+        foreach (int id in new[] { EffectIds.Splash, EffectIds.Splinters, EffectIds.Chips, EffectIds.Sparks })
+        {
+            GameObject mark = GameObject.CreateTemplate("Mark");
+            mark.AddComponent<Flash>();
+            effects.SetTemplate(id, mark);
+        }
         ProjectilePool pool = new GameObject("Projectiles").AddComponent<ProjectilePool>();
         Template<Shot>(pool, 0).speed = 0.8f;
         Template<Shot_Curve>(pool, 1).speed = 0.9f;
@@ -90,7 +97,11 @@ public class ProjectileBench
         battery.targets = targets;
         battery.flying = new GameObject?[fire ? InFlight : 0];
         // Enough blasts for every projectile landing at once, so the effect pool does not grow during a run.
-        for (int i = 0; i < 2 * InFlight; i++) effects.GetBlastInstance(BlastId, Vector3.Zero, Quaternion.Identity);
+        for (int i = 0; i < 2 * InFlight; i++)
+        {
+            effects.GetBlastInstance(BlastId, Vector3.Zero, Quaternion.Identity);
+            effects.GetBlastInstance(EffectIds.Splash, Vector3.Zero, Quaternion.Identity);
+        }
         host.Step(300); // five seconds: every projectile has landed and flown again
         if (fire && (battery.launches < 2 * InFlight || targets[0].hits == 0))
             throw new InvalidOperationException($"the battery did not fire: {battery.launches} launches, {targets[0].hits} hits on the first target");

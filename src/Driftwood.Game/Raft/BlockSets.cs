@@ -1,3 +1,5 @@
+using Driftwood.Game.Content;
+
 namespace Driftwood.Game.Raft;
 
 /// <summary>One building material; its array index is the material index and the piece level in the inventory.</summary>
@@ -5,6 +7,9 @@ public struct BlockSets
 {
     public string name;
     public int Health;
+
+    /// <summary>What a shot strikes on a piece of this material.</summary>
+    public Surface surface;
 
     /// <summary>Foundation pieces of this material the build may consume (kept by the inventory and by loading).</summary>
     public int _FoundationCount;

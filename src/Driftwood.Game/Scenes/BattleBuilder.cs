@@ -23,7 +23,7 @@ public static class BattleBuilder
     /// <summary>Where a boss waits, beyond its escort.</summary>
     public const float BossRing = 76f;
 
-    public const int PortraitSize = 128;
+    public const int PortraitSize = 256;
 
     /// <summary>The projectile id of unit <paramref name="unit"/>'s shots.</summary>
     public static int UnitProjectile(int unit) => unit;

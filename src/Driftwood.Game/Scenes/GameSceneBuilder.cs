@@ -16,8 +16,8 @@ namespace Driftwood.Game.Scenes;
 /// </summary>
 public static class GameSceneBuilder
 {
-    /// <summary>The water line: a little below the deck tops, so floats and hulls sit in the sea.</summary>
-    public const float SeaLevel = 0.2f;
+    /// <summary>The water line (see <see cref="Sea.Level"/>).</summary>
+    public const float SeaLevel = Sea.Level;
 
     /// <summary>The shipped game scene.</summary>
     public static void Build()

@@ -11,7 +11,7 @@ public static class RaftSetup
     {
         var sets = new BlockSets[tables.materials.Length];
         for (int i = 0; i < sets.Length; i++)
-            sets[i] = new BlockSets { name = tables.materials[i].name, Health = tables.materials[i].health, CubeMeshes = Array.Empty<Mesh>(), PrismMeshes = Array.Empty<Mesh>() };
+            sets[i] = new BlockSets { name = tables.materials[i].name, Health = tables.materials[i].health, surface = tables.materials[i].surface, CubeMeshes = Array.Empty<Mesh>(), PrismMeshes = Array.Empty<Mesh>() };
         raft.blockSets = sets;
         var units = new UnitSet[tables.units.Length];
         for (int i = 0; i < units.Length; i++) units[i] = new UnitSet { name = tables.units[i].name, Health = tables.units[i].health };

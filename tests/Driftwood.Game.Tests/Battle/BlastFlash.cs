@@ -5,7 +5,14 @@ internal sealed class BlastFlash : Behaviour
 {
     public ProjectileRange? range;
 
-    protected override void OnEnable() => range?.BlastShown(transform.position);
+    /// <summary>Stands for a surface mark rather than a blast.</summary>
+    public bool impact;
+
+    protected override void OnEnable()
+    {
+        if (impact) range?.ImpactShown();
+        else range?.BlastShown(transform.position);
+    }
 
     protected override void Update() => gameObject.SetActive(false);
 }

@@ -1,5 +1,7 @@
 using Driftwood.Game.Battle;
 
+using Driftwood.Game.Shared;
+
 namespace Driftwood.Game.Tests.Battle;
 
 public class ProjectileAllocationTests
@@ -37,9 +39,13 @@ public class ProjectileAllocationTests
         battery.range = range;
         battery.target = target;
         battery.flying = new GameObject?[30];
-        // Blasts for every projectile landing at once, twice over: the effect pool growing to a new peak is not
-        // what this measures.
-        for (int i = 0; i < 60; i++) range.effects.GetBlastInstance(ProjectileRange.BlastId, Vector3.Zero, Quaternion.Identity);
+        // Blasts and marks (a plain target is struck as water) for every projectile landing at once, twice over: the
+        // effect pool growing to a new peak is not what this measures.
+        for (int i = 0; i < 60; i++)
+        {
+            range.effects.GetBlastInstance(ProjectileRange.BlastId, Vector3.Zero, Quaternion.Identity);
+            range.effects.GetBlastInstance(EffectIds.Splash, Vector3.Zero, Quaternion.Identity);
+        }
         range.host.RunFor(4f); // the projectile pool and the routine records at their steady size
         int launchesBefore = battery.launches, hitsBefore = target.hits, blastsBefore = range.blasts;
 

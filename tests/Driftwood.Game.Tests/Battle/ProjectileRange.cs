@@ -1,5 +1,6 @@
 using Driftwood.Game.Battle;
 using Driftwood.Game.Presentation;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Battle;
 
@@ -25,6 +26,7 @@ internal sealed class ProjectileRange
     public readonly Rocket rocket;
 
     public int blasts;
+    public int impacts;
     public Vector3 lastBlast;
 
     public ProjectileRange(int seed = 7)
@@ -36,6 +38,14 @@ internal sealed class ProjectileRange
         GameObject blast = GameObject.CreateTemplate("Blast");
         blast.AddComponent<BlastFlash>().range = this;
         effects.SetTemplate(BlastId, blast);
+        foreach (int id in new[] { EffectIds.Splash, EffectIds.Splinters, EffectIds.Chips, EffectIds.Sparks })
+        {
+            GameObject mark = GameObject.CreateTemplate("Mark");
+            BlastFlash flash = mark.AddComponent<BlastFlash>();
+            flash.range = this;
+            flash.impact = true;
+            effects.SetTemplate(id, mark);
+        }
         pool = new GameObject("Projectiles").AddComponent<ProjectilePool>();
         shot = Template<Shot>(ShotId);
         curved = Template<Shot_Curve>(CurveId);
@@ -53,6 +63,8 @@ internal sealed class ProjectileRange
         pool.SetTemplate(id, template);
         return behaviour;
     }
+
+    public void ImpactShown() => impacts++;
 
     public void BlastShown(Vector3 at)
     {

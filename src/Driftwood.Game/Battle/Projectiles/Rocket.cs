@@ -87,7 +87,9 @@ public sealed class Rocket : Behaviour, IProjectile
         Vector3 aim = target.position;
         if (Vector3.Distance(transform.position, aim) < HitRange)
         {
-            if (damageable is not null && damageable.isAlive()) damageable.Damage(damage);
+            bool hit = damageable is not null && damageable.isAlive();
+            if (hit) damageable!.Damage(damage);
+            ImpactMark.Show(hit ? target : null, transform.position);
             Remove();
             return;
         }

@@ -57,11 +57,13 @@ public sealed class Shot : Behaviour, IProjectile
             transform.LookAt(MathParabola.Parabola(Start, End, flightHeight, flight + 0.01f));
             return true;
         }
-        if (damageable is not null && target is not null && damageable.isAlive() && Vector3.Distance(target.position, End) < HitRange)
+        bool hit = damageable is not null && target is not null && damageable.isAlive() && Vector3.Distance(target.position, End) < HitRange;
+        if (hit)
         {
             if (ImpactSfxID != -1) AudioManager.Instance?.PlayOneShot(ImpactSfxID);
-            damageable.Damage(damage);
+            damageable!.Damage(damage);
         }
+        ImpactMark.Show(hit ? target : null, transform.position);
         Remove();
         return false;
     }

@@ -63,11 +63,13 @@ public sealed class Shot_Curve : Behaviour, IProjectile
             transform.LookAt(MathParabola.Curve(Start, End, flightHeight, curve, flight + 0.02f));
             return true;
         }
-        if (damageable is not null && damageable.isAlive() && target.IsAlive() && Vector3.Distance(target.position, End) < HitRange)
+        bool hit = damageable is not null && damageable.isAlive() && target.IsAlive() && Vector3.Distance(target.position, End) < HitRange;
+        if (hit)
         {
             if (ImpactSfxID != -1) AudioManager.Instance?.PlayOneShot(ImpactSfxID);
-            damageable.Damage(damage);
+            damageable!.Damage(damage);
         }
+        ImpactMark.Show(hit ? target : null, transform.position);
         Remove();
         return false;
     }

@@ -9,11 +9,11 @@ public static class SkyLook
 {
     public const float SunIntensity = 0.95f;
 
-    /// <summary>Where the fog begins: beyond the raft.</summary>
-    public const float FogStart = 45f;
+    /// <summary>Where the fog begins: beyond the raft and the battle round it, seen from the battle view.</summary>
+    public const float FogStart = 95f;
 
     /// <summary>Where the fog closes: at the horizon.</summary>
-    public const float FogEnd = 160f;
+    public const float FogEnd = 260f;
 
     public static readonly Quaternion SunRotation = Rotation.Euler(50f, -55f, 0f);
     public static readonly Color SunColor = new(1f, 0.95f, 0.84f);

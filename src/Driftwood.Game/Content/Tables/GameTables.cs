@@ -34,6 +34,7 @@ public sealed class GameTables
     public static readonly string[] SetNames = { "deck", "wall", "unit" };
 
     private static readonly string[] MotionNames = { "ballistic", "curved", "homing" };
+    private static readonly string[] SurfaceNames = { "wood", "stone", "iron" };
 
     private GameTables()
     {
@@ -118,7 +119,9 @@ public sealed class GameTables
             int health = item.Int("health", min: 1);
             // A later material is a better one: the merge of two pieces must never lose health.
             if (i > 0 && health <= rows[i - 1].health) throw item.Error("health", $"must be above {rows[i - 1].health}, the health of the material before it");
-            rows[i] = new MaterialRow(item.Text("name"), health, item.Colour("color"));
+            // A raft is never built of water.
+            var surface = (Surface)(item.Choice("surface", SurfaceNames) + 1);
+            rows[i] = new MaterialRow(item.Text("name"), health, item.Colour("color"), surface);
         }
         return rows;
     }

@@ -8,7 +8,13 @@ public sealed partial class CameraHandler
     /// </summary>
     public const float AuthoredFieldOfView = 24f;
 
-    /// <summary>The game scene's authored orbit: the build view's distance and angles, zoom range and easing.</summary>
+    /// <summary>
+    /// Battle view distance: with the narrow lens, far enough out that the ring where enemies stop and fire (some 20
+    /// to 30 units from the centre) is on screen, not only the raft.
+    /// </summary>
+    public const int AuthoredBattleDistance = 100;
+
+    /// <summary>The game scene's authored orbit: the build and battle views' distances and angles, zoom range and easing.</summary>
     public void UseAuthoredValues()
     {
         MinDist = 22f;
@@ -17,5 +23,6 @@ public sealed partial class CameraHandler
         TranslateSpeed = 4f;
         AngleH = 0f;
         AngleV = 60f;
+        BattleDistance = AuthoredBattleDistance;
     }
 }

@@ -1,3 +1,4 @@
+using Driftwood.Game.Content;
 using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Raft;
@@ -177,6 +178,9 @@ public abstract partial class BlockCell : RaftCell, IBlock, IDamageable
     public Transform? getTransform() => transform;
 
     public Vector3 GetPosition() => transform.position;
+
+    // A unit is an iron gun whatever it stands on.
+    public Surface surface => UnitType != -1 ? Surface.Iron : MaterialSurface(buildMat);
 
     public void HighLight(bool value, Color color, BuildType _buildType) => ShowHighlight(value && _buildType == BuildType.Block, color);
 

@@ -1,3 +1,4 @@
+using Driftwood.Game.Content;
 using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Raft;
@@ -99,6 +100,8 @@ public abstract partial class FloorCell : RaftCell, IBlock, IDamageable
     public Transform? getTransform() => transform;
 
     public Vector3 GetPosition() => transform.position;
+
+    public Surface surface => MaterialSurface(buildMat);
 
     public void DisableCollider() => SetCollider(false);
 

@@ -1,3 +1,5 @@
+using Driftwood.Game.Content;
+
 namespace Driftwood.Game.Raft;
 
 /// <summary>
@@ -46,6 +48,9 @@ public interface IBlock
     }
 
     Vector3 GetPosition();
+
+    /// <summary>What a shot strikes here (the base and plain cells are wood).</summary>
+    Surface surface => Surface.Wood;
 
     void DisableCollider() { }
 

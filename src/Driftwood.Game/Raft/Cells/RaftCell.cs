@@ -1,3 +1,4 @@
+using Driftwood.Game.Content;
 using Driftwood.Game.Presentation;
 using Driftwood.Game.Shared;
 
@@ -160,4 +161,11 @@ public abstract class RaftCell : Behaviour
     }
 
     protected static void RaiseHeight(Transform t) => RaftGenerator.Instance?.SetHeight((int)t.position.Y);
+
+    /// <summary>What a shot strikes on a piece of material <paramref name="material"/> (wood when unknown).</summary>
+    protected static Surface MaterialSurface(int material)
+    {
+        BlockSets[]? sets = RaftGenerator.Instance?.blockSets;
+        return sets is not null && (uint)material < (uint)sets.Length ? sets[material].surface : Surface.Wood;
+    }
 }

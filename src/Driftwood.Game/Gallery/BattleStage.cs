@@ -21,7 +21,7 @@ public sealed class BattleStage : Behaviour
     public const int StageWave = 100;
 
     /// <summary>Seconds between volleys once engaged, quick enough to keep about two hundred shots in flight.</summary>
-    public const float QuickShotDelay = 0.5f;
+    public const float QuickShotDelay = 0.9f;
 
     /// <summary>Health that no battle can take from a tower or the centre.</summary>
     public const float Unbreakable = 1e12f;

@@ -27,6 +27,8 @@ public static class BattleHudBuilder
         Canvas targetCanvas = markers.AddComponent<Canvas>();
         targetCanvas.scaleMode = CanvasScaleMode.ConstantPixelSize;
         targetCanvas.sortingOrder = -1;
+        targetCanvas.receivesPointer = false; // markers and arrows are for reading; taps go to the raft
+
         battle.TargetCanvas = targetCanvas;
         battle.TargetIndicatorTemplate = Indicator("TargetIndicator", theme, UITheme.EnemyMark, 1f);
         battle.TargetIndicatorMiniBossTemplate = Indicator("TargetIndicatorMiniBoss", theme, UITheme.MiniBossMark, 1.3f);

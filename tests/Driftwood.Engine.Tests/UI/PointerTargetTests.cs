@@ -27,6 +27,23 @@ public class PointerTargetTests
     }
 
     [Theory]
+    [InlineData(true, "over")]
+    [InlineData(false, "under")]
+    public void ACanvasThatDoesNotReceiveThePointerIsPassedOver(bool receives, string clicked)
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        Canvas below = UIFixture.NewCanvas("below", 0);
+        Canvas above = UIFixture.NewCanvas("above", 5);
+        above.receivesPointer = receives;
+        Target("under", below, journal, Vector2.Zero, new Vector2(300, 300));
+        Target("over", above, journal, Vector2.Zero, new Vector2(200, 200));
+        host.Step();
+        host.Click(new Vector2(640, 360));
+        Assert.Equal(new[] { clicked + ":click" }, journal.Where(e => e.EndsWith(":click", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(0, 0, "second")]  // same order: the canvas enabled later is on top
     [InlineData(5, 0, "first")]
     [InlineData(0, 5, "second")]

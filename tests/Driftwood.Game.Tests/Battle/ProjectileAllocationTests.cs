@@ -1,5 +1,4 @@
 using Driftwood.Game.Battle;
-
 using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Tests.Battle;

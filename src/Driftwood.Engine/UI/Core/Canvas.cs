@@ -30,6 +30,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Draw order between canvases: higher draws on top and receives the pointer first.</summary>
     public int sortingOrder;
 
+    /// <summary>
+    /// Whether the pointer looks into this canvas at all. A canvas of markers that never take a tap is left out of
+    /// every pointer search, however many elements it holds.
+    /// </summary>
+    public bool receivesPointer = true;
+
     /// <summary>Screen pixels per canvas unit; pointer movement divided by it gives canvas units.</summary>
     public float scaleFactor
     {

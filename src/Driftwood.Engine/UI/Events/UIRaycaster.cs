@@ -4,7 +4,7 @@ namespace Driftwood.Engine;
 /// Finds the interface elements under a screen point, top-most first: canvases from the highest sorting order down,
 /// and within a canvas in reverse draw order (later siblings and children before their parents). Only enabled
 /// graphics with <see cref="Graphic.raycastTarget"/> are hit; groups that do not block raycasts and mask rectangles
-/// hide elements from the pointer.
+/// hide elements from the pointer, and a canvas that does not receive the pointer is not searched.
 /// </summary>
 internal static class UIRaycaster
 {
@@ -37,7 +37,7 @@ internal static class UIRaycaster
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             Canvas c = canvases[i];
-            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            if (!c.isActiveAndEnabled || !c.isRootCanvas || !c.receivesPointer) continue;
             if (Visit(c.transform, default, false, default, false, c.sortingOrder)) return true;
         }
         return all is { Count: > 0 };

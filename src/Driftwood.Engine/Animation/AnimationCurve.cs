@@ -21,6 +21,20 @@ public sealed class AnimationCurve
 
     public int length => data.Length;
 
+    /// <summary>The key array; every change replaces it, so it tells a sampled copy of the curve whether it is stale.</summary>
+    internal object keyData => data;
+
+    /// <summary>True when no key holds its value as a step (an infinite tangent), so sampling between keys is faithful.</summary>
+    internal bool isSmooth
+    {
+        get
+        {
+            for (int i = 0; i < data.Length; i++)
+                if (float.IsInfinity(data[i].inTangent) || float.IsInfinity(data[i].outTangent)) return false;
+            return true;
+        }
+    }
+
     public Keyframe this[int index] => data[index];
 
     /// <summary>Adds a key with flat tangents; returns its index, or -1 when a key already sits at that time.</summary>

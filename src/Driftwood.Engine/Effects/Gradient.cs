@@ -11,6 +11,10 @@ public sealed class Gradient
 
     public GradientMode mode { get; set; } = GradientMode.Blend;
 
+    // Every change of keys replaces these arrays, so they tell a sampled copy of the ramp whether it is stale.
+    internal object colorData => colors;
+    internal object alphaData => alphas;
+
     /// <summary>The colour keys in time order (a copy; assigning sorts a copy of the given keys).</summary>
     public GradientColorKey[] colorKeys
     {

@@ -160,6 +160,9 @@ public sealed class ParticleSystem : Behaviour
         colorOverLifetime = colorOverLifetime.Clone();
         buffer = [];
         count = 0;
+        sizeTable = null;
+        colorTable = null;
+        sizeTableKeys = colorTableKeys = alphaTableKeys = null;
         playing = paused = emitting = awaitingFinish = false;
         cycleTime = delayLeft = rateCarry = 0f;
         registryIndex = -1;
@@ -304,6 +307,8 @@ public sealed class ParticleSystem : Behaviour
         bool colorOn = colorOverLifetime.enabled;
         AnimationCurve sizeCurve = sizeOverLifetime.size;
         Gradient gradient = colorOverLifetime.color;
+        float[]? sizes = sizeOn ? SizeTable(sizeCurve) : null;
+        Color[]? colors = colorOn ? ColorTable(gradient) : null;
         Particle[] b = buffer;
         int i = 0;
         while (i < count)
@@ -319,10 +324,59 @@ public sealed class ParticleSystem : Behaviour
             p.velocity += gravity;
             p.position += p.velocity * dt;
             float n = p.age / p.lifetime;
-            if (sizeOn) p.size = p.startSize * sizeCurve.Evaluate(n);
-            if (colorOn) p.color = p.startColor * gradient.Evaluate(n);
+            if (sizeOn)
+            {
+                if (sizes is null) p.size = p.startSize * sizeCurve.Evaluate(n);
+                else
+                {
+                    float x = n * CurveSamples;
+                    int j = Math.Min((int)x, CurveSamples - 1);
+                    p.size = p.startSize * (sizes[j] + (sizes[j + 1] - sizes[j]) * (x - j));
+                }
+            }
+            if (colorOn)
+            {
+                if (colors is null) p.color = p.startColor * gradient.Evaluate(n);
+                else
+                {
+                    float x = n * CurveSamples;
+                    int j = Math.Min((int)x, CurveSamples - 1);
+                    p.color = p.startColor * Color.Lerp(colors[j], colors[j + 1], x - j);
+                }
+            }
             i++;
         }
+    }
+
+    // Lifetime curves are read from tables of samples: a sky full of particles interpolates a table rather than
+    // evaluating a spline and a ramp per particle per frame. Steps (an infinite tangent, a fixed ramp) are evaluated
+    // exactly instead, and a table is made again whenever its curve's keys change.
+    private const int CurveSamples = 64;
+    private float[]? sizeTable;
+    private object? sizeTableKeys;
+    private Color[]? colorTable;
+    private object? colorTableKeys;
+    private object? alphaTableKeys;
+
+    private float[]? SizeTable(AnimationCurve curve)
+    {
+        if (ReferenceEquals(sizeTableKeys, curve.keyData)) return sizeTable;
+        sizeTableKeys = curve.keyData;
+        if (!curve.isSmooth) return sizeTable = null;
+        float[] t = new float[CurveSamples + 1];
+        for (int i = 0; i <= CurveSamples; i++) t[i] = curve.Evaluate(i / (float)CurveSamples);
+        return sizeTable = t;
+    }
+
+    private Color[]? ColorTable(Gradient gradient)
+    {
+        if (gradient.mode == GradientMode.Fixed) return null;
+        if (colorTable is not null && ReferenceEquals(colorTableKeys, gradient.colorData) && ReferenceEquals(alphaTableKeys, gradient.alphaData)) return colorTable;
+        colorTableKeys = gradient.colorData;
+        alphaTableKeys = gradient.alphaData;
+        Color[] t = new Color[CurveSamples + 1];
+        for (int i = 0; i <= CurveSamples; i++) t[i] = gradient.Evaluate(i / (float)CurveSamples);
+        return colorTable = t;
     }
 
     private enum Op { Play, Stop, Pause, Clear, Alive }

@@ -25,6 +25,12 @@ public static class BattleBuilder
 
     public const int PortraitSize = 256;
 
+    /// <summary>
+    /// Blasts and marks of one kind that play at once: a crowded battle restarts its oldest instead of adding more,
+    /// which bounds what the effects cost however many shots land.
+    /// </summary>
+    public const int EffectBudget = 32;
+
     /// <summary>The projectile id of unit <paramref name="unit"/>'s shots.</summary>
     public static int UnitProjectile(int unit) => unit;
 
@@ -78,12 +84,13 @@ public static class BattleBuilder
     private static void RegisterEffects(EffectPool? effects, GameTables tables, BattleModels models)
     {
         if (effects is null) return;
-        for (int k = 0; k < tables.projectiles.Length; k++) effects.SetTemplate(EffectIds.ProjectileBlast(k), models.Projectile(tables.projectiles[k].name).blast);
+        for (int k = 0; k < tables.projectiles.Length; k++)
+            effects.SetTemplate(EffectIds.ProjectileBlast(k), models.Projectile(tables.projectiles[k].name).blast, EffectBudget);
         ImpactLook impacts = models.impacts;
-        effects.SetTemplate(EffectIds.Splash, impacts.splash);
-        effects.SetTemplate(EffectIds.Splinters, impacts.splinters);
-        effects.SetTemplate(EffectIds.Chips, impacts.chips);
-        effects.SetTemplate(EffectIds.Sparks, impacts.sparks);
+        effects.SetTemplate(EffectIds.Splash, impacts.splash, EffectBudget);
+        effects.SetTemplate(EffectIds.Splinters, impacts.splinters, EffectBudget);
+        effects.SetTemplate(EffectIds.Chips, impacts.chips, EffectBudget);
+        effects.SetTemplate(EffectIds.Sparks, impacts.sparks, EffectBudget);
     }
 
     // A copy of the kind's model with the behaviour of its flight, carrying the shooter's damage.

@@ -216,6 +216,35 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void LifetimeCurvesFollowTheirKeysWhenChangedInPlayAndStepsStayExact()
+    {
+        var host = new HeadlessHost(0.05f, seed: 7);
+        var ps = new GameObject("puff").AddComponent<ParticleSystem>();
+        ps.main.startLifetime = 1f;
+        ps.main.startSpeed = 0f;
+        ps.main.startSize = 1f;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new ParticleBurst(0f, 1));
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = AnimationCurve.EaseInOut(0f, 1f, 1f, 0f);
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = Gradient.FromTo(Color.white, Color.black);
+        host.Step(8); // 0.35 s of age
+        float n = ps.particles[0].normalizedAge;
+        Assert.Equal(AnimationCurve.EaseInOut(0f, 1f, 1f, 0f).Evaluate(n), ps.particles[0].size, 3);
+
+        // New keys on the same curve, a stepped ramp: the next frame reads them, the step exactly.
+        ps.sizeOverLifetime.size.keys = [new Keyframe(0f, 3f, 0f, 0f), new Keyframe(1f, 5f, 0f, 0f)];
+        ps.colorOverLifetime.color.mode = GradientMode.Fixed;
+        ps.colorOverLifetime.color.SetKeys([new(Color.red, 0.3f), new(Color.blue, 0.7f)], [new(1f, 0f)]);
+        host.Step();
+        n = ps.particles[0].normalizedAge;
+        Assert.Equal(new AnimationCurve(new Keyframe(0f, 3f, 0f, 0f), new Keyframe(1f, 5f, 0f, 0f)).Evaluate(n), ps.particles[0].size, 3);
+        Assert.InRange(n, 0.31f, 0.69f);
+        Assert.Equal(Color.blue, ps.particles[0].color); // a fixed ramp holds the next key's colour, unblended
+    }
+
+    [Fact]
     public void CopiesOfATemplateOwnTheirSettingsAndOnlyActiveSystemsAreListed()
     {
         var host = new HeadlessHost(Frame, seed: 8);

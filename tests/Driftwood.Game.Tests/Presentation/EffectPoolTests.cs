@@ -48,6 +48,34 @@ public class EffectPoolTests
     }
 
     [Fact]
+    public void WithABudgetTheOldestPlayingCopyRestartsAtTheNewPlaceInsteadOfANewCopy()
+    {
+        var host = new HeadlessHost();
+        var pool = new GameObject("Effects").AddComponent<EffectPool>();
+        pool.SetTemplate(Id, LookEffects.Removal(), budget: 3);
+        var taken = new List<GameObject>();
+        for (int i = 0; i < 3; i++) taken.Add(pool.GetBlastInstance(Id, new Vector3(i, 0, 0), Quaternion.Identity)!);
+        host.Step();
+        Assert.Equal(3, taken.Distinct().Count());
+
+        // Two more while all three still play: the first and then the second start over where they are asked for.
+        GameObject fourth = pool.GetBlastInstance(Id, new Vector3(9, 0, 0), Quaternion.Identity)!;
+        GameObject fifth = pool.GetBlastInstance(Id, new Vector3(8, 0, 0), Quaternion.Identity)!;
+        Assert.Same(taken[0], fourth);
+        Assert.Same(taken[1], fifth);
+        Assert.Equal(new Vector3(9, 0, 0), fourth.transform.position);
+        Assert.True(fourth.activeSelf && fourth.GetComponent<ParticleSystem>()!.isPlaying);
+        Assert.Equal(3, pool.transform.childCount);
+
+        // Once they have played out, free copies come first again and the budget does not bind.
+        host.RunFor(1.5f);
+        Assert.Equal(3, pool.FreeCount(Id));
+        pool.GetBlastInstance(Id, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(2, pool.FreeCount(Id));
+        Assert.Equal(3, pool.transform.childCount);
+    }
+
+    [Fact]
     public void TwoRequestsWithOneFreeCopyGiveThatCopyThenANewOne()
     {
         var (host, pool) = MakePool();

@@ -32,6 +32,9 @@ public sealed class BattleHud : Behaviour
     public GameObject? TargetIndicatorBossTemplate;
     public GameObject? TargetIndicatorMiniBossTemplate;
 
+    /// <summary>Shared layers of the markers' parts on the marker canvas, drawn in this order (empty: not spread).</summary>
+    public Transform?[] markerLayers = Array.Empty<Transform?>();
+
     /// <summary>Coins earned in the wave being fought.</summary>
     public int CurrentCoin;
 
@@ -87,6 +90,7 @@ public sealed class BattleHud : Behaviour
         TargetIndicator indicator = Instantiate(template, TargetCanvas.transform).GetComponent<TargetIndicator>()!;
         indicator.inBattle = inBattleCheck;
         indicator.InitialiseTargetIndicator(target, Level, cam, TargetCanvas, mainCanvas);
+        if (markerLayers.Length > 0) indicator.Spread(markerLayers);
         targetIndicators.Add(indicator);
         if (Boss)
         {

@@ -5,6 +5,8 @@ namespace Driftwood.Game.Interface;
 /// <summary>
 /// The marker over one enemy: its level, and its health bar in battle or a selector ring before it. It follows its
 /// enemy on screen and hides while the enemy is off screen (the direction arrows say where enemies come from).
+/// Its parts can be spread over layers shared by every marker (rings, bars, points, labels), so that a crowd of
+/// markers draws as a few runs of one picture each rather than switching pictures for every marker.
 /// </summary>
 public sealed class TargetIndicator : Behaviour
 {
@@ -18,11 +20,37 @@ public sealed class TargetIndicator : Behaviour
     public RectTransform? canvasRect;
     public RectTransform? mainCanvasRect;
     private RectTransform? rectTransform;
+    private bool shownInBattle;
 
     /// <summary>Whether the battle runs; asked when the marker (re)appears.</summary>
     public Func<bool>? inBattle;
 
+    /// <summary>The parts that <see cref="Spread"/> moves into the shared layers, in layer order.</summary>
+    public Transform[] parts = Array.Empty<Transform>();
+    private Vector3[] offsets = Array.Empty<Vector3>();
+    private bool spread;
+
     protected override void Awake() => rectTransform = GetComponent<RectTransform>();
+
+    /// <summary>Moves part i into layer i (same canvas frame as this marker), keeping its place relative to the marker.</summary>
+    public void Spread(Transform?[] layers)
+    {
+        offsets = new Vector3[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            offsets[i] = parts[i].localPosition;
+            if (i < layers.Length && layers[i] is { } layer) parts[i].SetParent(layer, false);
+        }
+        spread = true;
+    }
+
+    // Spread parts live elsewhere, so they go with the marker.
+    protected override void OnDestroy()
+    {
+        if (!spread) return;
+        for (int i = 0; i < parts.Length; i++)
+            if (parts[i].IsAlive()) Destroy(parts[i].gameObject);
+    }
 
     public void InitialiseTargetIndicator(GameObject target, int level, Camera? camera, Canvas targetCanvas, Canvas? mainCanvas)
     {
@@ -34,6 +62,7 @@ public sealed class TargetIndicator : Behaviour
         rectTransform ??= GetComponent<RectTransform>();
         // Hidden until the first placement decides what it shows.
         TargetIndicatorImage?.SetActive(false);
+        LevelText?.gameObject.SetActive(false);
         HealthBar?.SetActive(false);
         Selector?.SetActive(false);
     }
@@ -49,14 +78,19 @@ public sealed class TargetIndicator : Behaviour
         if (!onScreen)
         {
             if (TargetIndicatorImage is not null && TargetIndicatorImage.activeSelf) TargetIndicatorImage.SetActive(false);
+            LevelText?.gameObject.SetActive(false);
             HealthBar?.SetActive(false);
             Selector?.SetActive(false);
             return;
         }
-        if (TargetIndicatorImage is not null && !TargetIndicatorImage.activeSelf)
+        // Decided when the marker appears, and again when a battle starts or ends while it is shown, so a marker
+        // seen before the call does not keep its selector through the fight.
+        bool battle = inBattle?.Invoke() ?? false;
+        if (TargetIndicatorImage is not null && (!TargetIndicatorImage.activeSelf || battle != shownInBattle))
         {
             TargetIndicatorImage.SetActive(true);
-            bool battle = inBattle?.Invoke() ?? false;
+            LevelText?.gameObject.SetActive(true);
+            shownInBattle = battle;
             HealthBar?.SetActive(battle);
             Selector?.SetActive(!battle);
         }
@@ -64,6 +98,9 @@ public sealed class TargetIndicator : Behaviour
         // The indicator canvas measures pixels from its centre.
         float cw = canvasRect is not null ? canvasRect.rect.width : Screen.width;
         float ch = canvasRect is not null ? canvasRect.rect.height : Screen.height;
-        transform.localPosition = new Vector3(p.X - cw * 0.5f, p.Y - ch * 0.5f, 0f);
+        var at = new Vector3(p.X - cw * 0.5f, p.Y - ch * 0.5f, 0f);
+        transform.localPosition = at;
+        if (!spread) return;
+        for (int i = 0; i < parts.Length; i++) parts[i].localPosition = at + offsets[i];
     }
 }

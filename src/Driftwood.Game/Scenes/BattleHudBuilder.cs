@@ -33,6 +33,8 @@ public static class BattleHudBuilder
         battle.TargetIndicatorTemplate = Indicator("TargetIndicator", theme, UITheme.EnemyMark, 1f);
         battle.TargetIndicatorMiniBossTemplate = Indicator("TargetIndicatorMiniBoss", theme, UITheme.MiniBossMark, 1.3f);
         battle.TargetIndicatorBossTemplate = Indicator("TargetIndicatorBoss", theme, UITheme.BossMark, 1.6f);
+        battle.markerLayers = new Transform?[MarkerLayers.Length];
+        for (int i = 0; i < MarkerLayers.Length; i++) battle.markerLayers[i] = UIFactory.Fill(MarkerLayers[i], markers.transform).transform;
 
         RectTransform arrows = UIFactory.Fill("Arrows", markers.transform);
         battle.Arrows = arrows.gameObject;
@@ -56,7 +58,11 @@ public static class BattleHudBuilder
         return battle;
     }
 
-    // A marker: the level over a downward arrow, the health bar in battle, a ring before it.
+    /// <summary>The markers' shared layers, bottom to top: part i of every marker lives in layer i.</summary>
+    public static readonly string[] MarkerLayers = { "Rings", "Bars", "Points", "Labels" };
+
+    // A marker: a ring before the battle, in it a health bar, with a downward point and the level above. Each part
+    // is a direct child in layer order, placed from the marker's centre over the enemy.
     private static GameObject Indicator(string name, UITheme theme, Color mark, float scale)
     {
         GameObject t = GameObject.CreateTemplate(name);
@@ -64,15 +70,11 @@ public static class BattleHudBuilder
         root.sizeDelta = new Vector2(90f, 110f) * scale;
         TargetIndicator indicator = t.AddComponent<TargetIndicator>();
 
-        RectTransform marker = UIFactory.Box("Marker", t.transform, UIFactory.Centre, new Vector2(0f, 44f * scale), new Vector2(80f, 50f) * scale);
-        indicator.TargetIndicatorImage = marker.gameObject;
-        RectTransform point = UIFactory.Box("Point", marker.transform, UIFactory.Bottom, Vector2.Zero, new Vector2(22f, 18f) * scale);
-        UIFactory.Image(point, theme.arrow, mark, sliced: false, hits: false);
-        point.transform.localRotation = Rotation.Euler(0f, 0f, 180f);
-        indicator.LevelText = UIFactory.Label(UIFactory.Rect("Level", marker.transform, new Vector2(0f, 1f), Vector2.One, UIFactory.Top, Vector2.Zero, new Vector2(0f, 26f * scale)),
-            "", (int)(20 * scale), Color.white);
+        RectTransform ring = UIFactory.Box("Selector", t.transform, UIFactory.Centre, Vector2.Zero, new Vector2(64f, 64f) * scale);
+        UIFactory.Image(ring, theme.ring, mark.WithAlpha(0.85f), sliced: false, hits: false);
+        indicator.Selector = ring.gameObject;
 
-        RectTransform bar = UIFactory.Box("HealthBar", marker.transform, UIFactory.Centre, new Vector2(0f, -8f * scale), new Vector2(64f, 11f) * scale);
+        RectTransform bar = UIFactory.Box("HealthBar", t.transform, UIFactory.Centre, new Vector2(0f, 36f * scale), new Vector2(64f, 11f) * scale);
         UIFactory.Image(bar, theme.button, new Color(0.05f, 0.05f, 0.08f, 0.8f), hits: false);
         Image fill = UIFactory.Image(UIFactory.Fill("Fill", bar.transform, 2f), theme.button, mark, hits: false);
         fill.type = ImageType.Filled;
@@ -80,9 +82,15 @@ public static class BattleHudBuilder
         indicator.FillImage = fill;
         indicator.HealthBar = bar.gameObject;
 
-        RectTransform ring = UIFactory.Box("Selector", t.transform, UIFactory.Centre, Vector2.Zero, new Vector2(64f, 64f) * scale);
-        UIFactory.Image(ring, theme.ring, mark.WithAlpha(0.85f), sliced: false, hits: false);
-        indicator.Selector = ring.gameObject;
+        RectTransform point = UIFactory.Box("Point", t.transform, UIFactory.Centre, new Vector2(0f, 28f * scale), new Vector2(22f, 18f) * scale);
+        UIFactory.Image(point, theme.arrow, mark, sliced: false, hits: false);
+        point.transform.localRotation = Rotation.Euler(0f, 0f, 180f);
+        indicator.TargetIndicatorImage = point.gameObject;
+
+        RectTransform level = UIFactory.Box("Level", t.transform, UIFactory.Centre, new Vector2(0f, 56f * scale), new Vector2(80f, 26f) * scale);
+        indicator.LevelText = UIFactory.Label(level, "", (int)(20 * scale), Color.white);
+
+        indicator.parts = new[] { ring.transform, bar.transform, point.transform, level.transform };
         return t;
     }
 

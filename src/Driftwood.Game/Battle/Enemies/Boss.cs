@@ -45,17 +45,7 @@ public sealed class Boss : Behaviour, IDamageable
     protected override void Update()
     {
         if (!Active || CurHealth <= 0f) return;
-        if (TargetTran is null || !TargetTran.IsAlive())
-        {
-            TargetTran = RaftGenerator.Instance?.GetTargetBlock(transform, false);
-            Target = null;
-            return;
-        }
-        if (EnemyMotion.Horizontal(transform.position, TargetTran.position) > Range)
-        {
-            EnemyMotion.FaceCentre(transform);
-            return;
-        }
+        if (!EnemyMotion.CellInRange(transform, ref TargetTran, ref Target, Range)) return;
         if (Target is not null)
         {
             if (!Target.isAlive())

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Driftwood.Game.Raft;
+
 namespace Driftwood.Game.Battle;
 
 /// <summary>The steering both kinds of attacker share: horizontal ranges, turning and the thrust towards a cell.</summary>
@@ -8,6 +11,26 @@ public static class EnemyMotion
     {
         float dx = a.X - b.X, dz = a.Z - b.Z;
         return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    /// <summary>
+    /// The start of every attacker's frame: without a standing cell it asks the raft for one (and does nothing more
+    /// this frame); with a cell out of range it turns towards the raft. True when the cell is within range.
+    /// </summary>
+    public static bool CellInRange(Transform self, [NotNullWhen(true)] ref Transform? cell, ref IDamageable? target, float range)
+    {
+        if (cell is null || !cell.IsAlive())
+        {
+            cell = RaftGenerator.Instance?.GetTargetBlock(self, false);
+            target = null;
+            return false;
+        }
+        if (Horizontal(self.position, cell.position) > range)
+        {
+            FaceCentre(self);
+            return false;
+        }
+        return true;
     }
 
     /// <summary>Turns towards the raft's centre (the world origin) by the frame time.</summary>

@@ -88,9 +88,11 @@ public sealed class Rocket : Behaviour, IProjectile
         if (Vector3.Distance(transform.position, aim) < HitRange)
         {
             bool hit = damageable is not null && damageable.isAlive();
-            if (hit) damageable!.Damage(damage);
-            ImpactMark.Show(hit ? target : null, transform.position);
-            Remove();
+            Transform? struck = target;
+            IDamageable? receiver = damageable;
+            target = null; // a pooled rocket keeps nothing of its last target
+            damageable = null;
+            ShotLanding.Land(gameObject, hit, struck, receiver, damage, -1, BlastEffectID);
             return;
         }
         Vector3 homing = aim + offset;

@@ -58,22 +58,12 @@ public sealed class Shot : Behaviour, IProjectile
             return true;
         }
         bool hit = damageable is not null && target is not null && damageable.isAlive() && Vector3.Distance(target.position, End) < HitRange;
-        if (hit)
-        {
-            if (ImpactSfxID != -1) AudioManager.Instance?.PlayOneShot(ImpactSfxID);
-            damageable!.Damage(damage);
-        }
-        ImpactMark.Show(hit ? target : null, transform.position);
-        Remove();
-        return false;
-    }
-
-    private void Remove()
-    {
-        EffectPool.Instance?.GetBlastInstance(BlastEffectID, transform.position, Quaternion.Identity);
+        Transform? struck = target;
+        IDamageable? receiver = damageable;
         target = null; // a pooled shot keeps nothing of its last target
         damageable = null;
-        gameObject.SetActive(false);
+        ShotLanding.Land(gameObject, hit, struck, receiver, damage, ImpactSfxID, BlastEffectID);
+        return false;
     }
 
     /// <summary>Kept per shot and started again at every launch, so a launch allocates nothing.</summary>

@@ -24,6 +24,7 @@ public static class BattleBuilder
     public const float BossRing = 76f;
 
     public const int PortraitSize = 256;
+    private const int BadgeSize = 64;
 
     /// <summary>
     /// Blasts and marks of one kind that play at once: a crowded battle restarts its oldest instead of adding more,
@@ -67,8 +68,9 @@ public static class BattleBuilder
         generator.enemySets = new EnemySet[tables.generated.Length];
         for (int i = 0; i < tables.generated.Length; i++)
             generator.enemySets[i] = new EnemySet { Template = enemies[tables.generated[i].enemy], SpawnRate = tables.generated[i].weight };
-        generator.Waves.Add(null);
-        for (int w = 0; w < tables.waves.Length; w++) generator.Waves.Add(WaveTemplate(holder, w + 1, tables.waves[w], tables, enemies));
+        // Position 0 is never used; the authored waves are made when first met.
+        for (int w = 0; w <= tables.waves.Length; w++) generator.Waves.Add(null);
+        generator.makeWave = w => w >= 1 && w <= tables.waves.Length ? WaveTemplate(holder, w, tables.waves[w - 1], tables, enemies) : null;
         var container = new GameObject("GeneratedWave", generator.transform);
         generator.wave = container.AddComponent<Wave>();
         container.SetActive(false);
@@ -236,7 +238,8 @@ public static class BattleBuilder
             parts.Add(new PieceMeshPart(mesh, filters[i].transform.localToWorldMatrix * toRoot, material, material?.color ?? Color.white));
         }
         Texture2D? texture = parts.Count > 0 ? PieceImages.renderer?.Render(parts, PortraitSize) : null;
-        Sprite sprite = texture is not null ? Sprite.Create(texture) : SpriteFactory.Circle(PortraitSize, Badge(id));
+        // The badge stands in where nothing can draw (headless): small, since no one sees it.
+        Sprite sprite = texture is not null ? Sprite.Create(texture) : SpriteFactory.Circle(BadgeSize, Badge(id));
         sprite.name = template.name;
         return sprite;
     }

@@ -16,6 +16,10 @@ public sealed class WaveGenerator : Behaviour
 
     /// <summary>Authored wave templates; wave k at position k (position 0 unused).</summary>
     public List<GameObject?> Waves = new();
+
+    /// <summary>Makes the template of authored wave k when its place in <see cref="Waves"/> is still empty, so a
+    /// scene builds only the waves it meets rather than all of them at start.</summary>
+    public Func<int, GameObject?>? makeWave;
     public int WaveIndex = 1;
 
     /// <summary>The container every generated wave is made in; kept, inactive, between waves.</summary>
@@ -70,7 +74,7 @@ public sealed class WaveGenerator : Behaviour
         if (hud?.WaveIndex is { } caption) caption.text = Caption(WaveIndex);
 
         Wave? result;
-        if (WaveIndex < Waves.Count && Waves[WaveIndex] is { } template)
+        if (WaveIndex < Waves.Count && (Waves[WaveIndex] ??= makeWave?.Invoke(WaveIndex)) is { } template)
         {
             GameObject root = Instantiate(template, transform);
             curWave = root.transform;

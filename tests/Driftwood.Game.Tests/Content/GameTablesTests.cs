@@ -58,6 +58,12 @@ public class GameTablesTests
         { GameTables.StarterFile, "\"set\": \"wall\"", "\"set\": \"tower\"", "starter.json: item 1: field 'set' must be one of deck, wall, unit, not 'tower'" },
         { GameTables.StarterFile, "\"set\": \"unit\", \"level\": 0", "\"set\": \"unit\", \"level\": 7", "starter.json: item 2: field 'level' must lie within 0..4" },
         { GameTables.RaftFile, "500", "0", "raft.json: table: field 'centralHealth' must be at least 1" },
+        { GameTables.MaterialsFile, "\"surface\": \"wood\"", "\"surface\": \"glass\"", "materials.json: item 0 ('Driftwood Planks'): field 'surface' must be one of wood, stone, iron, not 'glass'" },
+        { GameTables.EnemiesFile, "\"projectile2\": \"fireball\"", "\"projectile2\": \"bossball\"", "('Leviathan'): field 'projectile2' names 'bossball', which flies ballistic, not curved" },
+        { GameTables.WavesFile, "{ \"enemy\": \"Leviathan\", \"count\": 1", "{ \"enemy\": \"Leviathan\", \"count\": 2", "waves.json: item 9: field 'groups' must hold exactly one boss in wave 10" },
+        { GameTables.WavesFile, "{ \"enemy\": \"Ironclad\", \"weight\": 1 }", "{ \"enemy\": \"Leviathan\", \"weight\": 1 }", "field 'enemy' names a boss, and a generated wave holds no boss" },
+        { GameTables.WavesFile, "[{ \"enemy\": \"Raider Skiff\", \"count\": 3, \"bearing\": 0 }]", "[{ \"enemy\": \"Puffer\", \"count\": 3, \"bearing\": 0 }]", "field 'enemy' names 'Puffer', first met in wave 7, in wave 1" },
+        { GameTables.WavesFile, "\"enemy\": \"Gunboat\"", "\"enemy\": \"Gun Boat\"", "field 'enemy' names 'Gun Boat', which enemies.json does not list" },
     };
 
     [Theory]

@@ -17,15 +17,15 @@ internal static class BoatShapes
     public static void SkiffHull(MeshBuilder m)
     {
         Skiff.Build(m);
-        EnemyShapes.Rail(m, Skiff, 0.02f, 0.06f, PlankLight, Skiff.stern + 0.02f, Skiff.bow - 0.04f);
-        EnemyShapes.Band(m, Skiff, 0.06f, 0.04f, EnemyColors.Sail, Skiff.stern + 0.05f, Skiff.bow - 0.15f);
+        EnemyShapes.Rail(m, Skiff, 0.02f, 0.06f, PlankLight, Skiff.stern + 0.02f, Skiff.bow - 0.04f, 6);
+        EnemyShapes.Band(m, Skiff, 0.06f, 0.04f, EnemyColors.Sail, Skiff.stern + 0.05f, Skiff.bow - 0.15f, 6);
         for (int i = 0; i < 3; i++)
         {
             float z = -0.6f + i * 0.55f;
             float hb = Skiff.HalfBeam(z) - 0.02f;
-            LookShapes.Box(m, new(-hb, Skiff.DeckY(z) - 0.02f, z - 0.06f), new(hb, Skiff.DeckY(z) + 0.02f, z + 0.06f), PlankLight, Plank, Plank);
+            LookShapes.Box(m, new(-hb, Skiff.DeckY(z) - 0.02f, z - 0.06f), new(hb, Skiff.DeckY(z) + 0.02f, z + 0.06f), PlankLight, Plank, Plank, withBottom: false);
         }
-        for (int s = -1; s <= 1; s += 2) LookShapes.Box(m, SkiffOarLock with { X = s * 0.4f } - new Vector3(0.03f, 0.06f, 0.03f), SkiffOarLock with { X = s * 0.4f } + new Vector3(0.03f, 0.01f, 0.03f), IronDark);
+        for (int s = -1; s <= 1; s += 2) LookShapes.Box(m, SkiffOarLock with { X = s * 0.4f } - new Vector3(0.03f, 0.06f, 0.03f), SkiffOarLock with { X = s * 0.4f } + new Vector3(0.03f, 0.01f, 0.03f), IronDark, IronDark, IronDark, withBottom: false);
         Crew(m, new Vector3(0f, Skiff.DeckY(SkiffFore), SkiffFore), 0f, c => EnemyCrew.Slinger(c, Rust));
         Crew(m, new Vector3(-0.05f, Skiff.DeckY(SkiffAft), SkiffAft), 12f, c => EnemyCrew.Slinger(c, EnemyColors.TarLight));
         EnemyShapes.Pennant(m, new Vector3(0f, Skiff.DeckY(Skiff.stern + 0.15f), Skiff.stern + 0.15f), 0.75f, 0.3f, EnemyColors.Black, Rust);
@@ -35,7 +35,7 @@ internal static class BoatShapes
     public static void Oar(MeshBuilder m, int side)
     {
         Vector3 blade = new(side * 0.45f, -0.32f, -0.08f);
-        LookShapes.Beam(m, new(-side * 0.12f, 0.04f, 0.01f), blade, 0.04f, PlankLight);
+        LookShapes.Frustum(m, new(-side * 0.12f, 0.04f, 0.01f), blade, 0.028f, 0.028f, 4, PlankLight, PlankLight, capB: false, phase: MathF.PI * 0.25f);
         m.Push(blade, 0f);
         LookShapes.Box(m, new(-0.03f, -0.12f, -0.08f), new(0.03f, 0.04f, 0.08f), Plank);
         m.Pop();
@@ -50,17 +50,17 @@ internal static class BoatShapes
     public static void JunkHull(MeshBuilder m)
     {
         Junk.Build(m);
-        EnemyShapes.Rail(m, Junk, 0.03f, 0.06f, Rust, Junk.stern + 0.02f, Junk.bow - 0.05f, 10);
-        EnemyShapes.Band(m, Junk, 0.08f, 0.05f, EnemyColors.Gold, Junk.stern + 0.05f, Junk.bow - 0.2f, 10);
+        EnemyShapes.Rail(m, Junk, 0.03f, 0.06f, Rust, Junk.stern + 0.02f, Junk.bow - 0.05f, 6);
+        EnemyShapes.Band(m, Junk, 0.08f, 0.05f, EnemyColors.Gold, Junk.stern + 0.05f, Junk.bow - 0.2f, 6);
         // The stern castle, a raised deck for the third archer, with a red-trimmed edge.
         float z0 = Junk.stern + 0.02f, z1 = Junk.stern + 0.7f;
         LookShapes.Box(m, new(-Junk.HalfBeam(z1) + 0.04f, Junk.DeckY(z1) - 0.1f, z0), new(Junk.HalfBeam(z1) - 0.04f, CastleTop, z1), PlankLight, EnemyColors.TarLight, Tar);
         LookShapes.Box(m, new(-Junk.HalfBeam(z1) + 0.02f, CastleTop - 0.05f, z1 - 0.05f), new(Junk.HalfBeam(z1) - 0.02f, CastleTop + 0.04f, z1 + 0.02f), Rust);
         // Mast, yard and a lantern on the stern.
         float deck = Junk.DeckY(JunkMast);
-        LookShapes.Cylinder(m, new(0f, deck - 0.05f, JunkMast), new(0f, deck + 2.05f, JunkMast), 0.05f, 6, PropColors.WoodDark, PropColors.WoodDark);
-        DecoProps.Lantern(m, new Vector3(0.3f, CastleTop + 0.35f, Junk.stern + 0.12f), 0.8f);
-        LookShapes.Beam(m, new(0.3f, CastleTop, Junk.stern + 0.12f), new(0.3f, CastleTop + 0.36f, Junk.stern + 0.12f), 0.03f, PropColors.WoodDark);
+        LookShapes.Frustum(m, new(0f, deck - 0.05f, JunkMast), new(0f, deck + 2.05f, JunkMast), 0.05f, 0.05f, 6, PropColors.WoodDark, PropColors.WoodDark, capA: false);
+        EnemyShapes.Lantern(m, new Vector3(0.3f, CastleTop + 0.35f, Junk.stern + 0.12f), 0.8f);
+        EnemyShapes.Rod(m, new(0.3f, CastleTop, Junk.stern + 0.12f), new(0.3f, CastleTop + 0.36f, Junk.stern + 0.12f), 0.03f, PropColors.WoodDark);
         Crew(m, JunkArcherFore with { Y = Junk.DeckY(JunkArcherFore.Z) }, 0f, c => EnemyCrew.Archer(c, Rust, 0));
         Crew(m, JunkArcherMid with { Y = Junk.DeckY(JunkArcherMid.Z) }, -10f, c => EnemyCrew.Archer(c, EnemyColors.Sail, 1));
         Crew(m, JunkArcherAft with { Y = CastleTop + 0.04f }, 8f, c => EnemyCrew.Archer(c, Rust, 0));
@@ -74,6 +74,10 @@ internal static class BoatShapes
         const int rows = 5;
         const float width = 1.5f, bottom = 0.45f, height = 1.45f;
         LookShapes.Beam(m, new(-width * 0.55f, bottom + height + 0.03f, 0.06f), new(width * 0.55f, bottom + height + 0.03f, 0.06f), 0.06f, PropColors.WoodDark);
+        // Panels meet their neighbours below and at the mast: those faces are never seen. Their tops stay, lit
+        // where a row steps back from the one below it.
+        const int inner = 8, below = 32;
+        float lastBelly = 0f;
         for (int r = 0; r < rows; r++)
         {
             float y0 = bottom + height * r / rows, y1 = bottom + height * (r + 1) / rows;
@@ -85,10 +89,18 @@ internal static class BoatShapes
             {
                 Span<Vector3> bottomEdge = [new(0f, y0, 0.06f + belly), new(h * width * 0.5f, y0, 0.06f), new(h * width * 0.5f, y0, 0.1f), new(0f, y0, 0.1f + belly)];
                 Span<Vector3> topEdge = [new(0f, y1, 0.06f + belly), new(h * width * 0.5f, y1, 0.06f), new(h * width * 0.5f, y1, 0.1f), new(0f, y1, 0.1f + belly)];
-                EnemyShapes.Slab(m, bottomEdge, topEdge, cloth, cloth, cloth);
+                EnemyShapes.Slab(m, bottomEdge, topEdge, cloth, cloth, cloth, inner | (r > 0 ? below : 0));
             }
-            LookShapes.Beam(m, new(-width * 0.52f, y0, 0.08f), new(0f, y0, 0.08f + belly), 0.035f, Tar);
-            LookShapes.Beam(m, new(0f, y0, 0.08f + belly), new(width * 0.52f, y0, 0.08f), 0.035f, Tar);
+            // A batten across each face where the rows meet: a dark strip just proud of the cloth on either side.
+            float front = 0.1f + MathF.Max(belly, r > 0 ? lastBelly : belly), back = 0.06f + MathF.Min(belly, r > 0 ? lastBelly : belly);
+            for (int h = -1; h <= 1; h += 2)
+                for (int f = -1; f <= 1; f += 2)
+                {
+                    float mid = f > 0 ? front + 0.006f : back - 0.006f, edge = f > 0 ? 0.106f : 0.054f;
+                    Vector3 at = new(0f, y0, mid), end = new(h * width * 0.52f, y0, mid + (edge - mid) * 1.04f), up = new(0f, 0.0175f, 0f);
+                    m.Quad(at - up, end - up, end + up, at + up, Tar, new Vector3(0f, 0f, f));
+                }
+            lastBelly = belly;
         }
     }
 
@@ -100,32 +112,33 @@ internal static class BoatShapes
     public static void GunboatHull(MeshBuilder m)
     {
         Gunboat.Build(m);
-        EnemyShapes.Rail(m, Gunboat, 0.03f, 0.07f, IronDark, Gunboat.stern + 0.02f, Gunboat.bow - 0.05f);
-        EnemyShapes.Band(m, Gunboat, 0.05f, 0.06f, Rust, Gunboat.stern + 0.05f, Gunboat.bow - 0.2f);
-        // Tyre fenders along the sides.
+        EnemyShapes.Rail(m, Gunboat, 0.03f, 0.07f, IronDark, Gunboat.stern + 0.02f, Gunboat.bow - 0.05f, 6);
+        EnemyShapes.Band(m, Gunboat, 0.05f, 0.06f, Rust, Gunboat.stern + 0.05f, Gunboat.bow - 0.2f, 6);
+        // Tyre fenders along the sides: from afar a tyre is a black disc, its hole too small to see.
         for (int s = -1; s <= 1; s += 2)
             for (int i = 0; i < 3; i++)
             {
                 float z = -0.7f + i * 0.55f;
-                LookShapes.Torus(m, new(s * (Gunboat.HalfBeam(z) + 0.02f), 0.1f, z), Vector3.UnitX, 0.07f, 0.03f, 8, 4, EnemyColors.Black);
+                Vector3 at = new(s * (Gunboat.HalfBeam(z) + 0.02f), 0.1f, z), half = new(0.03f, 0f, 0f);
+                LookShapes.Frustum(m, at - s * half, at + s * half, 0.1f, 0.1f, 6, EnemyColors.Black, EnemyColors.Black, capA: false);
             }
         float deck = Gunboat.DeckY(0f);
         // The cabin, with lit windows and a rust roof.
         EnemyShapes.Casemate(m, new Vector3(0f, deck, -0.6f), new Vector2(0.5f, 0.45f), new Vector2(0.45f, 0.4f), 0.38f, Rust, EnemyColors.TarLight);
         for (int s = -1; s <= 1; s += 2)
             for (int i = 0; i < 2; i++)
-                LookShapes.Box(m, new(s * 0.48f - 0.02f, deck + 0.18f, -0.8f + i * 0.35f), new(s * 0.48f + 0.02f, deck + 0.28f, -0.68f + i * 0.35f), PropColors.Glow);
+                LookShapes.Box(m, new(s * 0.48f - 0.02f, deck + 0.18f, -0.8f + i * 0.35f), new(s * 0.48f + 0.02f, deck + 0.28f, -0.68f + i * 0.35f), PropColors.Glow, PropColors.Glow, PropColors.Glow, withTop: false, withBottom: false);
         // The stack, leaning back, red with a black crown.
         Vector3 foot = GunboatStack with { Y = deck + 0.38f };
         Vector3 top = StackTop;
-        LookShapes.Cylinder(m, foot, top - new Vector3(0f, 0.18f, -0.03f), 0.17f, 10, EnemyColors.Rust, Rust);
-        LookShapes.Cylinder(m, top - new Vector3(0f, 0.18f, -0.03f), top, 0.18f, 10, EnemyColors.Black, EnemyColors.IronDark);
+        LookShapes.Cylinder(m, foot, top - new Vector3(0f, 0.18f, -0.03f), 0.17f, 8, EnemyColors.Rust, Rust, caps: false);
+        LookShapes.Frustum(m, top - new Vector3(0f, 0.18f, -0.03f), top, 0.18f, 0.18f, 8, EnemyColors.Black, EnemyColors.IronDark, capA: false);
         // The gun's round mount and a sandbag ring before it.
-        LookShapes.Cylinder(m, new(0f, deck, GunboatGunZ), new(0f, deck + 0.12f, GunboatGunZ), 0.3f, 10, IronDark, Iron);
+        LookShapes.Frustum(m, new(0f, deck, GunboatGunZ), new(0f, deck + 0.12f, GunboatGunZ), 0.3f, 0.3f, 8, IronDark, Iron, capA: false);
         for (int i = 0; i < 7; i++)
         {
             float a = -1.4f + i * 0.47f;
-            LookShapes.Sphere(m, new(MathF.Sin(a) * 0.38f, deck + 0.05f, GunboatGunZ + MathF.Cos(a) * 0.38f), new(0.1f, 0.06f, 0.08f), 6, 3, PropColors.Rope);
+            LookShapes.Sphere(m, new(MathF.Sin(a) * 0.38f, deck + 0.05f, GunboatGunZ + MathF.Cos(a) * 0.38f), new(0.1f, 0.06f, 0.08f), 5, 2, PropColors.Rope);
         }
         Crew(m, new Vector3(0.32f, deck, 0.1f), -20f, c => EnemyCrew.Body(c, Rust, 2));
     }
@@ -136,10 +149,11 @@ internal static class BoatShapes
     public static void GunboatCannon(MeshBuilder m)
     {
         LookShapes.Box(m, new(-0.16f, -0.14f, -0.18f), new(0.16f, 0.02f, 0.18f), Iron, IronDark, IronDark);
-        LookShapes.Frustum(m, new(0f, 0.08f, -0.3f), new(0f, 0.08f, 0.62f), 0.15f, 0.11f, 10, IronDark, IronDark);
-        LookShapes.Frustum(m, new(0f, 0.08f, 0.58f), new(0f, 0.08f, 0.7f), 0.14f, 0.15f, 10, Iron, EnemyColors.Black);
-        LookShapes.Sphere(m, new(0f, 0.08f, -0.32f), new(0.1f, 0.1f, 0.1f), 7, 4, IronDark);
-        LookShapes.Cylinder(m, new(0f, 0.08f, 0.05f), new(0f, 0.08f, 0.11f), 0.155f, 10, EnemyColors.Gold, EnemyColors.Gold, caps: false);
+        // The barrel's ends lie in the breech and the mouth, so only the mouth is capped.
+        LookShapes.Frustum(m, new(0f, 0.08f, -0.3f), new(0f, 0.08f, 0.62f), 0.15f, 0.11f, 8, IronDark, IronDark, capA: false, capB: false);
+        LookShapes.Frustum(m, new(0f, 0.08f, 0.58f), new(0f, 0.08f, 0.7f), 0.14f, 0.15f, 8, Iron, EnemyColors.Black, capA: false);
+        LookShapes.Sphere(m, new(0f, 0.08f, -0.32f), new(0.1f, 0.1f, 0.1f), 6, 3, IronDark);
+        LookShapes.Cylinder(m, new(0f, 0.08f, 0.05f), new(0f, 0.08f, 0.11f), 0.155f, 8, EnemyColors.Gold, EnemyColors.Gold, caps: false);
     }
 
     public const float GunboatMuzzle = 0.72f;
@@ -157,9 +171,11 @@ internal static class BoatShapes
         for (int i = 0; i < band.Length; i++) band[i] = BargeDeck[i] * new Vector2(1.02f, 1.015f);
         LookShapes.Extrude(m, band, 0.0f, 0.08f, Rust, Rust, Rust);
         // Deck planks' seams and a low iron rail at the bow.
-        for (int i = -2; i <= 2; i++) LookShapes.Box(m, new(i * 0.28f - 0.01f, BargeTop, -1.42f), new(i * 0.28f + 0.01f, BargeTop + 0.01f, 1.0f), EnemyColors.TarLight);
+        // The seams are only lines on the deck: their tops are all that shows.
+        for (int i = -2; i <= 2; i++)
+            m.Quad(new(i * 0.28f - 0.01f, BargeTop + 0.005f, -1.42f), new(i * 0.28f + 0.01f, BargeTop + 0.005f, -1.42f), new(i * 0.28f + 0.01f, BargeTop + 0.005f, 1.0f), new(i * 0.28f - 0.01f, BargeTop + 0.005f, 1.0f), EnemyColors.TarLight, Vector3.UnitY);
         LookShapes.Beam(m, new(-0.46f, BargeTop + 0.12f, 1.42f), new(0.46f, BargeTop + 0.12f, 1.42f), 0.04f, IronDark);
-        for (int s = -1; s <= 1; s += 2) LookShapes.Beam(m, new(s * 0.46f, BargeTop, 1.42f), new(s * 0.46f, BargeTop + 0.14f, 1.42f), 0.04f, IronDark);
+        for (int s = -1; s <= 1; s += 2) EnemyShapes.Rod(m, new(s * 0.46f, BargeTop, 1.42f), new(s * 0.46f, BargeTop + 0.14f, 1.42f), 0.04f, IronDark);
         // The rack: two slanted side frames on trestles.
         m.Push(Matrix4x4.CreateRotationX(-RackPitch * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(RackFoot));
         for (int s = -1; s <= 1; s += 2) LookShapes.Box(m, new(s * 0.58f - 0.04f, -0.12f, -0.85f), new(s * 0.58f + 0.04f, 0.5f, 0.8f), PlankLight, Plank, Plank);
@@ -167,18 +183,18 @@ internal static class BoatShapes
         m.Pop();
         for (int s = -1; s <= 1; s += 2)
         {
-            LookShapes.Box(m, new(s * 0.58f - 0.04f, BargeTop, -0.2f), new(s * 0.58f + 0.04f, RackFoot.Y, -0.1f), Plank);
-            LookShapes.Box(m, new(s * 0.58f - 0.04f, BargeTop, 0.5f), new(s * 0.58f + 0.04f, RackFoot.Y + 0.3f, 0.6f), Plank);
+            LookShapes.Box(m, new(s * 0.58f - 0.04f, BargeTop, -0.2f), new(s * 0.58f + 0.04f, RackFoot.Y, -0.1f), Plank, Plank, Plank, withTop: false, withBottom: false);
+            LookShapes.Box(m, new(s * 0.58f - 0.04f, BargeTop, 0.5f), new(s * 0.58f + 0.04f, RackFoot.Y + 0.3f, 0.6f), Plank, Plank, Plank, withTop: false, withBottom: false);
         }
         // Crates of spare rockets and the fuse-man with his torch at the stern.
-        DecoProps.Crate(m, new Vector3(-0.42f, BargeTop, -1.12f), 0.4f, 10f);
-        DecoProps.Crate(m, new Vector3(-0.38f, BargeTop + 0.4f, -1.1f), 0.3f, -15f);
+        EnemyShapes.Crate(m, new Vector3(-0.42f, BargeTop, -1.12f), 0.4f, 10f);
+        EnemyShapes.Crate(m, new Vector3(-0.38f, BargeTop + 0.4f, -1.1f), 0.3f, -15f);
         Crew(m, new Vector3(0.3f, BargeTop, -1.0f), -15f, c =>
         {
             EnemyCrew.Body(c, EnemyColors.Sail, 2);
-            LookShapes.Beam(c, new(0.1f, 0.36f, 0f), new(0.16f, 0.48f, 0.12f), 0.045f, EnemyColors.Sail);
-            LookShapes.Beam(c, new(0.16f, 0.4f, 0.1f), new(0.16f, 0.62f, 0.16f), 0.03f, PropColors.WoodDark);
-            LookShapes.Sphere(c, new(0.16f, 0.65f, 0.16f), new(0.05f, 0.07f, 0.05f), 6, 4, PropColors.Flame);
+            EnemyShapes.Rod(c, new(0.1f, 0.36f, 0f), new(0.16f, 0.48f, 0.12f), 0.045f, EnemyColors.Sail);
+            EnemyShapes.Rod(c, new(0.16f, 0.4f, 0.1f), new(0.16f, 0.62f, 0.16f), 0.03f, PropColors.WoodDark);
+            LookShapes.Sphere(c, new(0.16f, 0.65f, 0.16f), new(0.05f, 0.07f, 0.05f), 5, 3, PropColors.Flame);
         });
         EnemyShapes.Pennant(m, new Vector3(-0.62f, BargeTop, -1.35f), 0.8f, 0.4f, EnemyColors.Rust, EnemyColors.Sail);
     }
@@ -212,41 +228,49 @@ internal static class BoatShapes
     public static void IroncladHull(MeshBuilder m)
     {
         Ironclad.Build(m);
-        EnemyShapes.Band(m, Ironclad, 0.05f, 0.07f, Rust, Ironclad.stern + 0.05f, Ironclad.bow - 0.3f, 12);
-        EnemyShapes.Rail(m, Ironclad, 0.0f, 0.07f, IronLight, Ironclad.stern + 0.03f, Ironclad.bow - 0.06f, 12);
-        // Plate seams down the sides.
+        EnemyShapes.Band(m, Ironclad, 0.05f, 0.07f, Rust, Ironclad.stern + 0.05f, Ironclad.bow - 0.3f, 10);
+        EnemyShapes.Rail(m, Ironclad, 0.0f, 0.07f, IronLight, Ironclad.stern + 0.03f, Ironclad.bow - 0.06f, 10);
+        // Plate seams down the sides: dark strips a hair proud of the plates.
         for (int s = -1; s <= 1; s += 2)
             for (int i = 0; i < 7; i++)
             {
                 float z = -1.8f + i * 0.55f;
                 float hb = Ironclad.HalfBeam(z);
-                LookShapes.Beam(m, new(s * (hb * 0.97f + 0.01f), 0.06f, z), new(s * (hb + 0.01f), Ironclad.DeckY(z) - 0.03f, z), 0.03f, IronDark);
+                Vector3 lo = new(s * (hb * 0.97f + 0.015f), 0.06f, z), hi = new(s * (hb + 0.015f), Ironclad.DeckY(z) - 0.03f, z), w = new(0f, 0f, 0.015f);
+                m.Quad(lo - w, lo + w, hi + w, hi - w, IronDark, new Vector3(s, 0f, 0f));
             }
         float deck = IroncladDeck;
         EnemyShapes.Casemate(m, new Vector3(0f, deck, -0.45f), new Vector2(0.78f, 1.1f), new Vector2(0.52f, 0.85f), CasemateHeight, IronLight, Iron);
         // Gun ports along the casemate and a brass-rimmed hatch.
         for (int s = -1; s <= 1; s += 2)
             for (int i = 0; i < 3; i++)
-                LookShapes.Box(m, new(s * 0.68f - 0.04f, deck + 0.14f, -1.0f + i * 0.5f), new(s * 0.68f + 0.04f, deck + 0.24f, -0.88f + i * 0.5f), EnemyColors.Black);
+            {
+                float z0 = -1.0f + i * 0.5f, z1 = z0 + 0.12f, x0 = s * (CasemateWall(0.14f) + 0.01f), x1 = s * (CasemateWall(0.24f) + 0.01f);
+                m.Quad(new(x0, deck + 0.14f, z0), new(x0, deck + 0.14f, z1), new(x1, deck + 0.24f, z1), new(x1, deck + 0.24f, z0), EnemyColors.Black, new Vector3(s, 0.4f, 0f));
+            }
         // The funnel, with a rust band, and a mast with a red flag.
         Vector3 funnel = new(0f, deck + CasemateHeight, 0.25f);
-        LookShapes.Cylinder(m, funnel, funnel + new Vector3(0f, 0.75f, -0.06f), 0.2f, 10, IronDark, EnemyColors.Black);
-        LookShapes.Cylinder(m, funnel + new Vector3(0f, 0.5f, -0.04f), funnel + new Vector3(0f, 0.62f, -0.05f), 0.215f, 10, Rust, Rust, caps: false);
+        LookShapes.Frustum(m, funnel, funnel + new Vector3(0f, 0.75f, -0.06f), 0.2f, 0.2f, 8, IronDark, EnemyColors.Black, capA: false);
+        LookShapes.Cylinder(m, funnel + new Vector3(0f, 0.5f, -0.04f), funnel + new Vector3(0f, 0.62f, -0.05f), 0.215f, 8, Rust, Rust, caps: false);
         EnemyShapes.Pennant(m, new Vector3(0f, deck + CasemateHeight, -1.15f), 1.3f, 0.55f, Rust, EnemyColors.Black);
         LookShapes.Beam(m, new(0f, deck + 0.1f, Ironclad.bow - 0.15f), new(0f, deck + 0.35f, Ironclad.bow + 0.0f), 0.04f, IronLight);
     }
+
+    /// <summary>Half the casemate's width at <paramref name="y"/> over the deck, its walls leaning in as they rise.</summary>
+    private static float CasemateWall(float y) => 0.78f + (0.52f - 0.78f) * y / CasemateHeight;
 
     public static Vector3 FunnelTop => new(0f, IroncladDeck + CasemateHeight + 0.75f, 0.19f);
 
     /// <summary>A round turret with two barrels forward, on its own base (the origin).</summary>
     public static void Turret(MeshBuilder m)
     {
-        LookShapes.Frustum(m, Vector3.Zero, new(0f, 0.28f, 0f), 0.4f, 0.34f, 12, Iron, IronLight);
-        LookShapes.Cylinder(m, new(0f, 0.28f, -0.05f), new(0f, 0.33f, -0.05f), 0.14f, 8, IronDark, IronDark);
+        // Faces on the deck, on the turret's roof or inside the muzzle rings are left out.
+        LookShapes.Frustum(m, Vector3.Zero, new(0f, 0.28f, 0f), 0.4f, 0.34f, 10, Iron, IronLight, capA: false);
+        LookShapes.Frustum(m, new(0f, 0.28f, -0.05f), new(0f, 0.33f, -0.05f), 0.14f, 0.14f, 6, IronDark, IronDark, capA: false);
         for (int s = -1; s <= 1; s += 2)
         {
-            LookShapes.Cylinder(m, new(s * TurretGun, TurretGunY, 0.25f), new(s * TurretGun, TurretGunY, TurretMuzzle - 0.05f), 0.06f, 8, IronDark, IronDark);
-            LookShapes.Cylinder(m, new(s * TurretGun, TurretGunY, TurretMuzzle - 0.06f), new(s * TurretGun, TurretGunY, TurretMuzzle), 0.075f, 8, Iron, EnemyColors.Black);
+            LookShapes.Cylinder(m, new(s * TurretGun, TurretGunY, 0.25f), new(s * TurretGun, TurretGunY, TurretMuzzle - 0.05f), 0.06f, 6, IronDark, IronDark, caps: false);
+            LookShapes.Frustum(m, new(s * TurretGun, TurretGunY, TurretMuzzle - 0.06f), new(s * TurretGun, TurretGunY, TurretMuzzle), 0.075f, 0.075f, 6, Iron, EnemyColors.Black, capA: false);
         }
     }
 

@@ -65,14 +65,14 @@ internal static class BossShapes
         {
             float z = -2.4f + i * 0.62f;
             Vector3 root = new(0f, BackY(z) - 0.05f, z);
-            LookShapes.Frustum(m, root, root + new Vector3(0f, 0.38f, -0.22f), 0.11f, 0f, 5, DeepDark, DeepDark);
+            LookShapes.Frustum(m, root, root + new Vector3(0f, 0.38f, -0.22f), 0.11f, 0f, 5, DeepDark, DeepDark, capA: false);
         }
         // Barnacles and pale scars on the flanks.
         for (int i = 0; i < 10; i++)
         {
             float z = -1.8f + i * 0.36f, side = i % 2 == 0 ? 1f : -1f;
             Vector3 at = new(side * 0.86f, -0.05f + 0.15f * LookNoise.Hash(i, 7), z);
-            LookShapes.Frustum(m, at, at + new Vector3(side * 0.07f, 0.04f, 0f), 0.07f, 0.04f, 5, Bone, EnemyColors.SailShade);
+            LookShapes.Frustum(m, at, at + new Vector3(side * 0.07f, 0.04f, 0f), 0.07f, 0.04f, 5, Bone, EnemyColors.SailShade, capA: false);
         }
     }
 
@@ -89,7 +89,7 @@ internal static class BossShapes
             for (int t = 0; t < 5; t++)
             {
                 float z = 0.2f + t * 0.26f, x = s * (0.34f - t * 0.045f);
-                LookShapes.Frustum(m, new(x, -0.2f, z), new(x * 0.95f, -0.44f, z + 0.03f), 0.06f, 0f, 4, EnemyColors.EyeWhite, EnemyColors.EyeWhite);
+                LookShapes.Frustum(m, new(x, -0.2f, z), new(x * 0.95f, -0.44f, z + 0.03f), 0.06f, 0f, 4, EnemyColors.EyeWhite, EnemyColors.EyeWhite, capA: false);
             }
             // Burning eyes under a heavy brow.
             LookShapes.Sphere(m, new(s * 0.47f, 0.4f, 0.72f), new(0.14f, 0.11f, 0.15f), 7, 4, PropColors.Glow);
@@ -110,7 +110,7 @@ internal static class BossShapes
             for (int t = 0; t < 4; t++)
             {
                 float z = 0.3f + t * 0.24f, x = s * (0.26f - t * 0.04f);
-                LookShapes.Frustum(m, new(x, 0.05f, z), new(x, 0.28f, z + 0.02f), 0.05f, 0f, 4, EnemyColors.EyeWhite, EnemyColors.EyeWhite);
+                LookShapes.Frustum(m, new(x, 0.05f, z), new(x, 0.28f, z + 0.02f), 0.05f, 0f, 4, EnemyColors.EyeWhite, EnemyColors.EyeWhite, capA: false);
             }
     }
 
@@ -147,24 +147,25 @@ internal static class BossShapes
     {
         HullForm h = Flagship;
         h.Build(m);
-        EnemyShapes.Band(m, h, GunDeckY, 0.2f, EnemyColors.Rust, h.stern + 0.06f, h.bow - 0.5f, 12);
-        EnemyShapes.Band(m, h, 0.08f, 0.06f, EnemyColors.Gold, h.stern + 0.06f, h.bow - 0.3f, 12);
-        EnemyShapes.Rail(m, h, 0.06f, 0.09f, EnemyColors.Gold, h.stern + 0.04f, h.bow - 0.1f, 14);
+        EnemyShapes.Band(m, h, GunDeckY, 0.2f, EnemyColors.Rust, h.stern + 0.06f, h.bow - 0.5f, 10);
+        EnemyShapes.Band(m, h, 0.08f, 0.06f, EnemyColors.Gold, h.stern + 0.06f, h.bow - 0.3f, 10);
+        EnemyShapes.Rail(m, h, 0.06f, 0.09f, EnemyColors.Gold, h.stern + 0.04f, h.bow - 0.1f, 10);
         // Gun ports along the red band, and the three guns a side run out through the middle ones.
         for (int s = -1; s <= 1; s += 2)
         {
             for (int i = 0; i < 5; i++)
             {
                 float z = -2.7f + i * 1.35f;
-                float x = s * (h.HalfBeam(z) + 0.06f);
-                LookShapes.Box(m, new(x - 0.06f, GunDeckY - 0.09f, z - 0.12f), new(x + 0.06f, GunDeckY + 0.09f, z + 0.12f), EnemyColors.Black);
+                // Black ports laid on the band's face, following the side's curve.
+                float xa = s * (h.HalfBeam(z - 0.12f) + 0.115f), xb = s * (h.HalfBeam(z + 0.12f) + 0.115f);
+                m.Quad(new(xa, GunDeckY - 0.09f, z - 0.12f), new(xa, GunDeckY + 0.09f, z - 0.12f), new(xb, GunDeckY + 0.09f, z + 0.12f), new(xb, GunDeckY - 0.09f, z + 0.12f), EnemyColors.Black, new Vector3(s, 0f, 0f));
             }
             for (int i = 0; i < BroadsideZ.Length; i++)
             {
                 Vector3 muzzle = BroadsideMuzzle(s, i);
                 Vector3 breech = muzzle with { X = s * (h.HalfBeam(muzzle.Z) - 0.1f) };
-                LookShapes.Frustum(m, breech, muzzle, 0.11f, 0.09f, 8, EnemyColors.IronDark, EnemyColors.Black);
-                LookShapes.Cylinder(m, muzzle - new Vector3(s * 0.06f, 0f, 0f), muzzle, 0.11f, 8, EnemyColors.Iron, EnemyColors.Black);
+                LookShapes.Frustum(m, breech, muzzle, 0.11f, 0.09f, 6, EnemyColors.IronDark, EnemyColors.Black, capA: false, capB: false);
+                LookShapes.Frustum(m, muzzle - new Vector3(s * 0.06f, 0f, 0f), muzzle, 0.11f, 0.11f, 6, EnemyColors.Iron, EnemyColors.Black, capA: false);
             }
         }
         // The stern castle, with lit windows and lanterns on its corners, and a raised forecastle.
@@ -173,35 +174,36 @@ internal static class BossShapes
         LookShapes.Box(m, new(-h.HalfBeam(sz1) + 0.05f, h.DeckY(sz1) - 0.1f, sz0), new(h.HalfBeam(sz1) - 0.05f, top, sz1), EnemyColors.Plank, EnemyColors.TarLight, EnemyColors.Tar);
         float cx = h.HalfBeam(sz1) - 0.05f;
         Span<Vector3> rim = [new(-cx, top + 0.05f, sz0), new(cx, top + 0.05f, sz0), new(cx, top + 0.05f, sz1), new(-cx, top + 0.05f, sz1)];
-        for (int i = 0; i < 4; i++) LookShapes.Beam(m, rim[i], rim[(i + 1) % 4], 0.1f, EnemyColors.Gold);
+        for (int i = 0; i < 4; i++) EnemyShapes.Rod(m, rim[i], rim[(i + 1) % 4], 0.1f, EnemyColors.Gold);
+        // Lit windows on the stern's face.
         for (int i = 0; i < 4; i++)
         {
             float x = -0.6f + i * 0.4f;
-            LookShapes.Box(m, new(x - 0.1f, top - 0.4f, sz0 - 0.03f), new(x + 0.1f, top - 0.18f, sz0 + 0.01f), PropColors.Glow);
+            m.Quad(new(x - 0.1f, top - 0.4f, sz0 - 0.03f), new(x + 0.1f, top - 0.4f, sz0 - 0.03f), new(x + 0.1f, top - 0.18f, sz0 - 0.03f), new(x - 0.1f, top - 0.18f, sz0 - 0.03f), PropColors.Glow, -Vector3.UnitZ);
         }
-        for (int s = -1; s <= 1; s += 2) DecoProps.Lantern(m, new Vector3(s * 0.75f, top + 0.45f, sz0 + 0.05f), 1.6f);
-        for (int s = -1; s <= 1; s += 2) LookShapes.Beam(m, new(s * 0.75f, top, sz0 + 0.05f), new(s * 0.75f, top + 0.46f, sz0 + 0.05f), 0.05f, PropColors.WoodDark);
+        for (int s = -1; s <= 1; s += 2) EnemyShapes.Lantern(m, new Vector3(s * 0.75f, top + 0.45f, sz0 + 0.05f), 1.6f);
+        for (int s = -1; s <= 1; s += 2) EnemyShapes.Rod(m, new(s * 0.75f, top, sz0 + 0.05f), new(s * 0.75f, top + 0.46f, sz0 + 0.05f), 0.05f, PropColors.WoodDark);
         float fz0 = h.bow - 1.6f;
         LookShapes.Box(m, new(-h.HalfBeam(fz0 + 0.5f) + 0.1f, h.DeckY(fz0) - 0.1f, fz0), new(h.HalfBeam(fz0 + 0.5f) - 0.1f, h.DeckY(fz0) + 0.2f, fz0 + 0.9f), EnemyColors.PlankLight, EnemyColors.TarLight, EnemyColors.Tar);
         // Hatches, barrels and the crew on the waist.
         for (int i = 0; i < 2; i++)
         {
             float z = -1.1f + i * 2.1f;
-            LookShapes.Box(m, new(-0.3f, h.DeckY(z) - 0.05f, z - 0.3f), new(0.3f, h.DeckY(z) + 0.08f, z + 0.3f), EnemyColors.TarLight, EnemyColors.Tar, EnemyColors.Tar);
+            LookShapes.Box(m, new(-0.3f, h.DeckY(z) - 0.05f, z - 0.3f), new(0.3f, h.DeckY(z) + 0.08f, z + 0.3f), EnemyColors.TarLight, EnemyColors.Tar, EnemyColors.Tar, withBottom: false);
         }
-        DecoProps.Barrel(m, new Vector3(0.6f, h.DeckY(-0.7f), -0.7f), 1.2f);
-        DecoProps.Barrel(m, new Vector3(0.75f, h.DeckY(-0.4f), -0.35f), 1.2f);
-        DecoProps.Barrel(m, new Vector3(-0.7f, h.DeckY(1.0f), 1.0f), 1.2f);
+        EnemyShapes.Barrel(m, new Vector3(0.6f, h.DeckY(-0.7f), -0.7f), 1.2f);
+        EnemyShapes.Barrel(m, new Vector3(0.75f, h.DeckY(-0.4f), -0.35f), 1.2f);
+        EnemyShapes.Barrel(m, new Vector3(-0.7f, h.DeckY(1.0f), 1.0f), 1.2f);
         BoatShapes.Crew(m, new Vector3(-0.55f, h.DeckY(-0.5f), -0.5f), 30f, c => EnemyCrew.Body(c, EnemyColors.Rust, 0));
         BoatShapes.Crew(m, new Vector3(0.5f, h.DeckY(0.9f), 0.9f), -40f, c => EnemyCrew.Body(c, EnemyColors.Sail, 0));
         BoatShapes.Crew(m, new Vector3(0f, top, sz1 - 0.4f), 0f, c => EnemyCrew.Body(c, EnemyColors.Black, 1));
         // Bowsprit, the brass bow chaser on its carriage.
-        LookShapes.Cylinder(m, new(0f, h.DeckY(h.bow) - 0.1f, h.bow - 0.5f), new(0f, h.DeckY(h.bow) + 0.35f, h.bow + 0.85f), 0.07f, 6, PropColors.WoodDark, PropColors.WoodDark);
+        LookShapes.Frustum(m, new(0f, h.DeckY(h.bow) - 0.1f, h.bow - 0.5f), new(0f, h.DeckY(h.bow) + 0.35f, h.bow + 0.85f), 0.07f, 0.07f, 6, PropColors.WoodDark, PropColors.WoodDark, capA: false);
         Vector3 chaser = BowChaserMuzzle;
         LookShapes.Box(m, new(-0.22f, chaser.Y - 0.35f, chaser.Z - 1.0f), new(0.22f, chaser.Y - 0.12f, chaser.Z - 0.45f), EnemyColors.Plank);
-        LookShapes.Frustum(m, chaser - new Vector3(0f, 0f, 1.0f), chaser, 0.17f, 0.13f, 10, EnemyColors.Gold, EnemyColors.Black);
-        LookShapes.Cylinder(m, chaser - new Vector3(0f, 0f, 0.08f), chaser, 0.16f, 10, LookShapes.Tone(EnemyColors.Gold, 1.1f), EnemyColors.Black);
-        LookShapes.Sphere(m, chaser - new Vector3(0f, 0f, 1.02f), new(0.12f, 0.12f, 0.12f), 7, 4, EnemyColors.Gold);
+        LookShapes.Frustum(m, chaser - new Vector3(0f, 0f, 1.0f), chaser, 0.17f, 0.13f, 8, EnemyColors.Gold, EnemyColors.Black, capA: false, capB: false);
+        LookShapes.Frustum(m, chaser - new Vector3(0f, 0f, 0.08f), chaser, 0.16f, 0.16f, 8, LookShapes.Tone(EnemyColors.Gold, 1.1f), EnemyColors.Black, capA: false);
+        LookShapes.Sphere(m, chaser - new Vector3(0f, 0f, 1.02f), new(0.12f, 0.12f, 0.12f), 6, 3, EnemyColors.Gold);
         Rigging(m);
     }
 
@@ -212,14 +214,14 @@ internal static class BossShapes
         {
             float deck = h.DeckY(z);
             Vector3 heel = new(0f, deck - 0.1f, z), top = new(0f, deck + height, z);
-            LookShapes.Cylinder(m, heel, top, 0.09f, 8, PropColors.WoodDark, PropColors.WoodDark);
+            LookShapes.Frustum(m, heel, top, 0.09f, 0.09f, 6, PropColors.WoodDark, PropColors.WoodDark, capA: false);
             // A big course and a smaller topsail, each bellied forward, with a red band on the course; the yards are
             // braced round, so the sails show their cloth to the side as well as ahead.
             m.Push(new Vector3(0f, 0f, z), 25f);
             Sail(m, new Vector3(0f, deck + height * 0.28f, 0.1f), width, height * 0.34f, true);
             Sail(m, new Vector3(0f, deck + height * 0.66f, 0.1f), width * 0.78f, height * 0.26f, false);
             m.Pop();
-            LookShapes.Cylinder(m, new(0f, deck + height * 0.64f, z), new(0f, deck + height * 0.68f, z), 0.25f, 8, PropColors.WoodDark, PropColors.Wood);
+            LookShapes.Cylinder(m, new(0f, deck + height * 0.64f, z), new(0f, deck + height * 0.68f, z), 0.25f, 6, PropColors.WoodDark, PropColors.Wood);
         }
         // Black flag on the main mast.
         (float mz, float mh, _) = Masts[1];
@@ -228,13 +230,16 @@ internal static class BossShapes
         (float fz, float fh, _) = Masts[0];
         Vector3 sprit = new(0f, h.DeckY(h.bow) + 0.3f, h.bow + 0.8f), head = new(0f, h.DeckY(fz) + fh * 0.85f, fz + 0.1f), foot = new(0f, h.DeckY(h.bow - 0.3f) + 0.3f, h.bow - 0.3f);
         for (int s = -1; s <= 1; s += 2) m.Tri(sprit + new Vector3(s * 0.02f, 0f, 0f), head + new Vector3(s * 0.02f, 0f, 0f), foot + new Vector3(s * 0.02f, 0f, 0f), EnemyColors.Sail, new Vector3(s, 0f, 0f));
-        LookShapes.Beam(m, sprit, head, 0.03f, PropColors.RopeDark);
+        EnemyShapes.Rod(m, sprit, head, 0.03f, PropColors.RopeDark);
     }
 
     /// <summary>A square sail hung from a yard at its top centre, bellied forward; two rows of slabs.</summary>
     private static void Sail(MeshBuilder m, Vector3 bottomCentre, float width, float height, bool banded)
     {
         const int rows = 3;
+        // Panels meet their neighbours below and at the middle: those faces are never seen. Their tops stay, lit
+        // where a row steps back from the one below it.
+        const int inner = 8, below = 32;
         for (int r = 0; r < rows; r++)
         {
             float y0 = bottomCentre.Y + height * r / rows, y1 = bottomCentre.Y + height * (r + 1) / rows;
@@ -246,7 +251,7 @@ internal static class BossShapes
                 float w = width * 0.5f * (1f - 0.04f * r);
                 Span<Vector3> lo = [new(0f, y0, z + b0), new(hside * w, y0, z), new(hside * w, y0, z + 0.05f), new(0f, y0, z + b0 + 0.05f)];
                 Span<Vector3> hi = [new(0f, y1, z + b0), new(hside * w, y1, z), new(hside * w, y1, z + 0.05f), new(0f, y1, z + b0 + 0.05f)];
-                EnemyShapes.Slab(m, lo, hi, cloth, cloth, cloth);
+                EnemyShapes.Slab(m, lo, hi, cloth, cloth, cloth, inner | (r > 0 ? below : 0));
             }
         }
         LookShapes.Beam(m, new(-width * 0.55f, bottomCentre.Y + height + 0.04f, bottomCentre.Z - 0.04f), new(width * 0.55f, bottomCentre.Y + height + 0.04f, bottomCentre.Z - 0.04f), 0.08f, PropColors.WoodDark);

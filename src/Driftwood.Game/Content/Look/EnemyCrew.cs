@@ -9,37 +9,38 @@ internal static class EnemyCrew
     /// <summary>Legs, body and head; <paramref name="hat"/> picks a bandana (0), a tall hat (1) or an iron helmet (2).</summary>
     public static void Body(MeshBuilder m, Color32 shirt, int hat)
     {
-        LookShapes.Box(m, new(-0.08f, 0f, -0.05f), new(0.08f, 0.18f, 0.05f), EnemyColors.Tar);
-        LookShapes.Frustum(m, new(0f, 0.16f, 0f), new(0f, 0.4f, 0f), 0.11f, 0.085f, 6, shirt, LookShapes.Tone(shirt, 0.8f));
-        LookShapes.Box(m, new(-0.1f, 0.2f, -0.1f), new(0.1f, 0.24f, 0.1f), EnemyColors.Tar);
-        LookShapes.Sphere(m, new(0f, 0.46f, 0f), new(0.075f, 0.08f, 0.075f), 7, 4, PropColors.Skin);
+        // Faces that stand on the deck or inside the next part are left out: nobody sees them from the battle camera.
+        LookShapes.Box(m, new(-0.08f, 0f, -0.05f), new(0.08f, 0.18f, 0.05f), EnemyColors.Tar, EnemyColors.Tar, EnemyColors.Tar, withBottom: false);
+        LookShapes.Frustum(m, new(0f, 0.16f, 0f), new(0f, 0.4f, 0f), 0.11f, 0.085f, 5, shirt, LookShapes.Tone(shirt, 0.8f), capA: false);
+        LookShapes.Box(m, new(-0.1f, 0.2f, -0.1f), new(0.1f, 0.24f, 0.1f), EnemyColors.Tar, EnemyColors.Tar, EnemyColors.Tar, withBottom: false);
+        LookShapes.Sphere(m, new(0f, 0.46f, 0f), new(0.075f, 0.08f, 0.075f), 5, 3, PropColors.Skin);
         switch (hat)
         {
             case 0:
-                LookShapes.Sphere(m, new(0f, 0.49f, -0.005f), new(0.08f, 0.06f, 0.08f), 7, 3, EnemyColors.Rust);
-                LookShapes.Beam(m, new(0f, 0.49f, -0.07f), new(0.03f, 0.42f, -0.14f), 0.03f, EnemyColors.Rust);
+                LookShapes.Sphere(m, new(0f, 0.49f, -0.005f), new(0.08f, 0.06f, 0.08f), 6, 2, EnemyColors.Rust);
+                EnemyShapes.Rod(m, new(0f, 0.49f, -0.07f), new(0.03f, 0.42f, -0.14f), 0.03f, EnemyColors.Rust);
                 break;
             case 1:
-                LookShapes.Cylinder(m, new(0f, 0.5f, 0f), new(0f, 0.52f, 0f), 0.12f, 8, EnemyColors.Black, EnemyColors.Black);
-                LookShapes.Frustum(m, new(0f, 0.52f, 0f), new(0f, 0.62f, 0f), 0.07f, 0.05f, 8, EnemyColors.Black, EnemyColors.Gold);
+                LookShapes.Frustum(m, new(0f, 0.5f, 0f), new(0f, 0.52f, 0f), 0.12f, 0.12f, 6, EnemyColors.Black, EnemyColors.Black, capA: false);
+                LookShapes.Frustum(m, new(0f, 0.52f, 0f), new(0f, 0.62f, 0f), 0.07f, 0.05f, 6, EnemyColors.Black, EnemyColors.Gold, capA: false);
                 break;
             default:
-                LookShapes.Sphere(m, new(0f, 0.5f, 0f), new(0.085f, 0.06f, 0.085f), 8, 3, EnemyColors.IronLight);
-                LookShapes.Cylinder(m, new(0f, 0.48f, 0f), new(0f, 0.495f, 0f), 0.11f, 8, EnemyColors.Iron, EnemyColors.Iron);
+                LookShapes.Sphere(m, new(0f, 0.5f, 0f), new(0.085f, 0.06f, 0.085f), 6, 2, EnemyColors.IronLight);
+                LookShapes.Frustum(m, new(0f, 0.48f, 0f), new(0f, 0.495f, 0f), 0.11f, 0.11f, 6, EnemyColors.Iron, EnemyColors.Iron, capA: false);
                 break;
         }
         // Dark eyes facing forward, so a face shows which way they look.
-        for (int s = -1; s <= 1; s += 2) LookShapes.Box(m, new(s * 0.035f - 0.012f, 0.46f, 0.066f), new(s * 0.035f + 0.012f, 0.485f, 0.078f), EnemyColors.Black);
+        for (int s = -1; s <= 1; s += 2) m.Quad(new(s * 0.035f - 0.012f, 0.46f, 0.078f), new(s * 0.035f + 0.012f, 0.46f, 0.078f), new(s * 0.035f + 0.012f, 0.485f, 0.078f), new(s * 0.035f - 0.012f, 0.485f, 0.078f), EnemyColors.Black, Vector3.UnitZ);
     }
 
     /// <summary>A slinger whirling his sling over his head; the stone sits at <see cref="SlingStone"/>.</summary>
     public static void Slinger(MeshBuilder m, Color32 shirt)
     {
         Body(m, shirt, 0);
-        LookShapes.Beam(m, new(0.1f, 0.36f, 0f), new(0.16f, 0.62f, 0.04f), 0.045f, shirt);
-        LookShapes.Beam(m, new(-0.1f, 0.36f, 0f), new(-0.14f, 0.22f, 0.08f), 0.045f, shirt);
-        LookShapes.Torus(m, new(0.16f, 0.66f, 0.04f), Vector3.UnitY, 0.14f, 0.012f, 10, 3, PropColors.RopeDark);
-        LookShapes.Sphere(m, SlingStone, new(0.045f, 0.045f, 0.045f), 6, 4, LookPalette.Hex(0x9A968C));
+        EnemyShapes.Rod(m, new(0.1f, 0.36f, 0f), new(0.16f, 0.62f, 0.04f), 0.045f, shirt);
+        EnemyShapes.Rod(m, new(-0.1f, 0.36f, 0f), new(-0.14f, 0.22f, 0.08f), 0.045f, shirt);
+        LookShapes.Torus(m, new(0.16f, 0.66f, 0.04f), Vector3.UnitY, 0.14f, 0.012f, 6, 3, PropColors.RopeDark);
+        LookShapes.Sphere(m, SlingStone, new(0.045f, 0.045f, 0.045f), 5, 3, LookPalette.Hex(0x9A968C));
     }
 
     public static readonly Vector3 SlingStone = new(0.16f, 0.66f, 0.18f);
@@ -49,14 +50,21 @@ internal static class EnemyCrew
     {
         Body(m, shirt, hat);
         Vector3 grip = new(0.02f, 0.36f, 0.2f);
-        LookShapes.Beam(m, new(-0.09f, 0.36f, 0f), grip, 0.045f, shirt);
-        LookShapes.Beam(m, new(0.09f, 0.36f, 0f), new(0.04f, 0.37f, 0.02f), 0.045f, shirt);
-        Vector3 top = grip + new Vector3(0f, 0.2f, -0.05f), bottom = grip + new Vector3(0f, -0.2f, -0.05f);
-        LookShapes.Beam(m, top, grip, 0.025f, PropColors.WoodDark);
-        LookShapes.Beam(m, grip, bottom, 0.025f, PropColors.WoodDark);
-        LookShapes.Beam(m, top, new(0.03f, 0.37f, 0.02f), 0.008f, EnemyColors.Sail);
-        LookShapes.Beam(m, new(0.03f, 0.37f, 0.02f), bottom, 0.008f, EnemyColors.Sail);
-        LookShapes.Beam(m, new(0.03f, 0.37f, 0.02f), ArrowTip, 0.014f, PropColors.WoodLight);
+        EnemyShapes.Rod(m, new(-0.09f, 0.36f, 0f), grip, 0.045f, shirt);
+        EnemyShapes.Rod(m, new(0.09f, 0.36f, 0f), new(0.04f, 0.37f, 0.02f), 0.045f, shirt);
+        Vector3 top = grip + new Vector3(0f, 0.2f, -0.05f), bottom = grip + new Vector3(0f, -0.2f, -0.05f), nock = new(0.03f, 0.37f, 0.02f);
+        EnemyShapes.Rod(m, top, grip, 0.025f, PropColors.WoodDark);
+        EnemyShapes.Rod(m, grip, bottom, 0.025f, PropColors.WoodDark);
+        // The drawn string, too thin for a solid from afar: a flat ribbon seen from either side.
+        String(m, top, nock);
+        String(m, nock, bottom);
+        EnemyShapes.Rod(m, nock, ArrowTip, 0.014f, PropColors.WoodLight);
+    }
+
+    private static void String(MeshBuilder m, Vector3 a, Vector3 b)
+    {
+        Vector3 across = Vector3.Normalize(Vector3.Cross(b - a, Vector3.UnitX)) * 0.004f;
+        for (int s = -1; s <= 1; s += 2) m.Quad(a - across, b - across, b + across, a + across, EnemyColors.Sail, new Vector3(s, 0f, 0f));
     }
 
     public static readonly Vector3 ArrowTip = new(0.02f, 0.36f, 0.3f);

@@ -9,7 +9,9 @@ namespace Driftwood.Game.Content;
 internal readonly record struct HullForm(float length, float beam, float draft, float freeboard, float bowRise, float sternRise, float transom,
     Color32 side, Color32 bottom, Color32 deck)
 {
-    private const int Stations = 12;
+    // Stations along the hull (0 the stern, 1 the bow): one long step over the parallel middle, where nothing
+    // changes, and the rest where the sheer, the beam and the keel curve.
+    private static readonly float[] Stations = [0f, 0.1f, 0.2f, 0.35f, 0.55f, 0.68f, 0.8f, 0.9f, 1f];
 
     public float stern => -0.5f * length;
 
@@ -44,18 +46,16 @@ internal readonly record struct HullForm(float length, float beam, float draft, 
         Span<Vector3> b = stackalloc Vector3[7];
         Section(0f, a);
         m.Face(a, LookShapes.Tone(side, 0.8f), -Vector3.UnitZ);
-        for (int i = 1; i <= Stations; i++)
+        for (int i = 1; i < Stations.Length; i++)
         {
-            Section((float)i / Stations, b);
+            Section(Stations[i], b);
             for (int e = 0; e < 7; e++)
             {
                 int f = (e + 1) % 7;
                 Color32 c = e switch { 0 or 1 or 5 or 6 => bottom, 3 => deck, _ => side };
                 Vector3 centre = new(0f, (a[0].Y + a[3].Y + b[0].Y + b[3].Y) * 0.25f, (a[0].Z + b[0].Z) * 0.5f);
                 Vector3 outward = (a[e] + a[f] + b[e] + b[f]) * 0.25f - centre;
-                // Two triangles: neighbouring sections differ, so the quad between them is seldom flat.
-                m.Tri(a[e], a[f], b[f], c, outward);
-                m.Tri(a[e], b[f], b[e], c, outward);
+                EnemyShapes.Panel(m, a[e], a[f], b[f], b[e], c, outward);
             }
             b.CopyTo(a);
         }

@@ -25,11 +25,7 @@ internal static class OrganicShapes
                 Color32 col = paint(Vector3.Normalize(outward / radii), mid);
                 if (j == 0) m.Tri(a, c, d, col, outward);
                 else if (j == rings - 1) m.Tri(a, b, d, col, outward);
-                else
-                {
-                    m.Tri(a, b, c, col, outward);
-                    m.Tri(a, c, d, col, outward);
-                }
+                else EnemyShapes.Panel(m, a, b, c, d, col, outward);
             }
         }
 
@@ -37,6 +33,34 @@ internal static class OrganicShapes
         {
             float theta = MathF.PI * j / rings, phi = MathF.Tau * i / segments;
             return centre + new Vector3(MathF.Sin(theta) * MathF.Cos(phi) * radii.X, MathF.Cos(theta) * radii.Y, MathF.Sin(theta) * MathF.Sin(phi) * radii.Z);
+        }
+    }
+
+    /// <summary>
+    /// A twenty-faced ball (an icosahedron stretched to <paramref name="radii"/>): rounder than a latitude ball of as
+    /// many vertices, for the small balls that fly across the sea.
+    /// </summary>
+    public static void Gem(MeshBuilder m, Vector3 centre, Vector3 radii, Paint paint)
+    {
+        const float g = 1.618034f;
+        ReadOnlySpan<Vector3> corner =
+        [
+            new(-1f, g, 0f), new(1f, g, 0f), new(-1f, -g, 0f), new(1f, -g, 0f),
+            new(0f, -1f, g), new(0f, 1f, g), new(0f, -1f, -g), new(0f, 1f, -g),
+            new(g, 0f, -1f), new(g, 0f, 1f), new(-g, 0f, -1f), new(-g, 0f, 1f),
+        ];
+        ReadOnlySpan<byte> face =
+        [
+            0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11, 1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
+            3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
+        ];
+        float unit = 1f / MathF.Sqrt(1f + g * g);
+        for (int f = 0; f < face.Length; f += 3)
+        {
+            Vector3 a = centre + corner[face[f]] * unit * radii, b = centre + corner[face[f + 1]] * unit * radii, c = centre + corner[face[f + 2]] * unit * radii;
+            Vector3 mid = (a + b + c) / 3f;
+            Vector3 outward = mid - centre;
+            m.Tri(a, b, c, paint(Vector3.Normalize(outward / radii), mid), outward);
         }
     }
 
@@ -71,8 +95,7 @@ internal static class OrganicShapes
                 Vector3 outward = mid - axis;
                 if (outward.LengthSquared() < 1e-10f) continue;
                 Color32 col = paint(Vector3.Normalize(outward), mid);
-                m.Tri(a, b, c, col, outward);
-                m.Tri(a, c, d, col, outward);
+                EnemyShapes.Panel(m, a, b, c, d, col, outward);
             }
         }
         Span<Vector3> cap = sides <= 32 ? stackalloc Vector3[sides] : new Vector3[sides];

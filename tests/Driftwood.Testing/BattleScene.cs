@@ -56,6 +56,37 @@ public sealed class BattleScene : IDisposable
         host.Step();
     }
 
+    /// <summary>
+    /// A modest raft a few waves into a voyage: decks on every foundation within <paramref name="deckRadius"/> of the
+    /// centre, and on the cells above the outer decks a unit on every <paramref name="spacing"/>-th one, levels
+    /// rising round the raft up to <paramref name="maxLevel"/>. Answers how many units stand.
+    /// </summary>
+    public int BuildDefended(float deckRadius = 3.2f, int spacing = 2, int maxLevel = 2)
+    {
+        for (int i = 0; i < raft.blocks.Length; i++)
+        {
+            IBlock cell = raft.blocks[i];
+            Vector3 p = cell.GetPosition();
+            if (cell.buildType == BuildType.Foundation && Flat(p) <= deckRadius) cell.Fill(BuildType.Foundation, 0, -1, false);
+        }
+        raft.RefreshStruct = true;
+        host.Step();
+        int units = 0, candidates = 0;
+        for (int i = 0; i < raft.blocks.Length; i++)
+        {
+            IBlock cell = raft.blocks[i];
+            Vector3 p = cell.GetPosition();
+            if (cell.buildType != BuildType.Block || cell.isFilled() || p.Y > 1.6f || Flat(p) < deckRadius - 1.2f) continue;
+            if (candidates++ % spacing != 0) continue;
+            if (cell.Fill(BuildType.Block, 0, units % (maxLevel + 1), false) == "") units++;
+        }
+        raft.RefreshStruct = true;
+        host.Step();
+        return units;
+    }
+
+    private static float Flat(Vector3 p) => MathF.Sqrt(p.X * p.X + p.Z * p.Z);
+
     /// <summary>Calls the prepared wave as the fight control does, and runs the frame that starts it.</summary>
     public Wave Call()
     {

@@ -36,6 +36,10 @@ public sealed class UIManager : Behaviour
     public HealthBar? RaftHealth;
     public BattleHud? battleHud;
 
+    /// <summary>The power-up bar and the power-up controller's object, shown only during a battle.</summary>
+    public GameObject? PowerUpCanvas;
+    public GameObject? PowerUpManager;
+
     private RaftGenerator? raft;
     private WaveGenerator? generator;
     private Wave? wave;
@@ -116,6 +120,8 @@ public sealed class UIManager : Behaviour
         CameraHandler.Instance?.BattleCam();
         wave.Activate();
         raft?.ExitBuildState();
+        PowerUpCanvas?.SetActive(true);
+        PowerUpManager?.SetActive(true);
         battleHud?.Arrows?.SetActive(false);
         if (battleHud is not null) battleHud.inBattle = true;
     }
@@ -190,6 +196,8 @@ public sealed class UIManager : Behaviour
 
     private void EndBattle()
     {
+        PowerUpCanvas?.SetActive(false);
+        PowerUpManager?.SetActive(false);
         if (battleHud is null) return;
         battleHud.inBattle = false;
         battleHud.BossHealth?.SetActive(false);

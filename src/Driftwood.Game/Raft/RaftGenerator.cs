@@ -44,6 +44,9 @@ public sealed class RaftGenerator : Behaviour
     public Text? LevelText;
     public ErrorPopUp? errorPopUp;
     public GameObject? rangeDisplay;
+
+    /// <summary>The central weapon on the base, which the power-up controller hands the selected enemy.</summary>
+    public ICentralWeapon? centralUnit;
     public int LastLevel = 1;
     public ParticleSystem? LevelUpEffect;
     public ParticleSystem? PresetSelectEffect;

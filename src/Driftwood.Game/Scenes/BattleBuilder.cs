@@ -38,9 +38,15 @@ public static class BattleBuilder
     /// <summary>The projectile id of enemy kind <paramref name="enemy"/>'s shots (after the units').</summary>
     public static int EnemyProjectile(GameTables tables, int enemy) => tables.units.Length + enemy;
 
-    public static WaveGenerator Build(Transform root, GameTables tables, BattleModels models, EffectPool? effects)
+    /// <summary>The projectile id of the central weapon's shots (after the enemies').</summary>
+    public static int CentralProjectile(GameTables tables) => tables.units.Length + tables.enemies.Length;
+
+    /// <summary>The enemy side; with <paramref name="healPulse"/> (and an effect pool) healers glow as they heal.</summary>
+    public static WaveGenerator Build(Transform root, GameTables tables, BattleModels models, EffectPool? effects, GameObject? healPulse = null)
     {
         RegisterEffects(effects, tables, models);
+        bool pulse = effects is not null && healPulse is not null;
+        if (pulse) effects!.SetTemplate(EffectIds.HealPulse, healPulse!, EffectBudget);
         ProjectilePool pool = new GameObject("ProjectilePool", root).AddComponent<ProjectilePool>();
         GameObject holder = GameObject.CreateTemplate("BattleTemplates");
         for (int u = 0; u < tables.units.Length; u++)
@@ -49,18 +55,20 @@ public static class BattleBuilder
             pool.SetTemplate(UnitProjectile(u), Projectile(holder, tables, unit.projectile, unit.damage, models));
         }
 
+        pool.SetTemplate(CentralProjectile(tables), Projectile(holder, tables, tables.central.projectile, tables.central.damage, models));
+
         var enemies = new GameObject[tables.enemies.Length];
         for (int e = 0; e < enemies.Length; e++)
         {
             EnemyRow row = tables.enemies[e];
             if (row.kind == EnemyKind.Boss)
             {
-                enemies[e] = Boss(holder, tables, e, models);
+                enemies[e] = Boss(holder, tables, e, models, pulse);
                 continue;
             }
             int id = EnemyProjectile(tables, e);
             pool.SetTemplate(id, Projectile(holder, tables, row.projectile, row.damage, models));
-            enemies[e] = Enemy(holder, row, e, id, models.Enemy(row.look));
+            enemies[e] = Enemy(holder, row, e, id, models.Enemy(row.look), pulse);
         }
 
         WaveGenerator generator = new GameObject("WaveGenerator", root).AddComponent<WaveGenerator>();
@@ -129,7 +137,7 @@ public static class BattleBuilder
         return t;
     }
 
-    private static GameObject Enemy(GameObject holder, EnemyRow row, int id, int projectile, EnemyModel model)
+    private static GameObject Enemy(GameObject holder, EnemyRow row, int id, int projectile, EnemyModel model, bool pulse)
     {
         GameObject t = EngineObject.Instantiate(model.template, holder.transform);
         t.name = row.name;
@@ -151,10 +159,22 @@ public static class BattleBuilder
         weapon.ShotDelay = row.shotDelay;
         weapon.SpawnPoints = TemplateParts.Same(model.spawnPoints, model.template, t);
         weapon.Muzzle = TemplateParts.Same(model.muzzles, model.template, t);
+        Healer(t, row, pulse);
         return t;
     }
 
-    private static GameObject Boss(GameObject holder, GameTables tables, int id, BattleModels models)
+    // A kind that mends its companions carries a healing point, glowing at each pulse.
+    private static void Healer(GameObject t, EnemyRow row, bool pulse)
+    {
+        if (row.heal is not { } heal) return;
+        HealPoint point = t.AddComponent<HealPoint>();
+        point.value = heal.value;
+        point.rate = heal.rate;
+        point.range = heal.range;
+        point.PulseEffectID = pulse ? EffectIds.HealPulse : -1;
+    }
+
+    private static GameObject Boss(GameObject holder, GameTables tables, int id, BattleModels models, bool pulse)
     {
         EnemyRow row = tables.enemies[id];
         BossModel model = models.Boss(row.look);
@@ -173,6 +193,7 @@ public static class BattleBuilder
         boss.Health = row.health;
         boss.Range = row.range;
         boss.Reward = row.reward;
+        Healer(t, row, pulse);
         // The attack animation's events reach the behaviours on the animator's own object.
         BossWeapon weapon = mesh.AddComponent<BossWeapon>();
         weapon.Shot1 = Unpooled(Projectile(holder, tables, row.projectile, row.damage, models));

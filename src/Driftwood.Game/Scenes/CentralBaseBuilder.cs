@@ -1,3 +1,4 @@
+using Driftwood.Game.Battle;
 using Driftwood.Game.Content;
 using Driftwood.Game.Raft;
 
@@ -5,7 +6,8 @@ namespace Driftwood.Game.Scenes;
 
 /// <summary>
 /// The base at the raft's centre: the deck over the six base cells with the central weapon on it, and beside the
-/// weapon the lookout: a mast step on the deck, the pole that grows with the raft, the nest and its archers.
+/// weapon the lookout: a mast step on the deck, the pole that grows with the raft, the nest and its archers. The
+/// weapon is armed from the central weapon's tuning and fires the projectile <see cref="BattleBuilder.CentralProjectile"/>.
 /// </summary>
 public static class CentralBaseBuilder
 {
@@ -21,7 +23,7 @@ public static class CentralBaseBuilder
     /// <summary>The pole mesh is authored two units tall, feet at its origin.</summary>
     private const float PoleMeshLength = 2f;
 
-    public static Base Build(Transform parent, BaseModel model, Material props)
+    public static Base Build(Transform parent, BaseModel model, Material props, CentralWeaponRow tuning, int projectile, out CentralUnit central)
     {
         var go = new GameObject("CentralBase", parent);
         go.transform.localPosition = new Vector3(0f, Height, 0f);
@@ -31,6 +33,7 @@ public static class CentralBaseBuilder
         GameObject weapon = EngineObject.Instantiate(model.centralWeapon, go.transform);
         weapon.transform.localPosition = new Vector3(0f, DeckTop + 0.03f - Height, 0f);
         weapon.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
+        central = Arm(weapon, model, tuning, projectile);
 
         // The step reaches from the deck to the base object; the pole above it is scaled by the nest's height.
         GameObject step = Visual("MastStep", go.transform, model.pole, props, LookoutOffset + new Vector3(0f, DeckTop - Height, 0f));
@@ -45,6 +48,21 @@ public static class CentralBaseBuilder
         b.Archers.gameObject.SetActive(false);
         b.GenerateNest(0);
         return b;
+    }
+
+    private static CentralUnit Arm(GameObject weapon, BaseModel model, CentralWeaponRow tuning, int projectile)
+    {
+        CenterUnit gun = weapon.AddComponent<CenterUnit>();
+        gun.ProjectileID = projectile;
+        gun.StartDelay = tuning.startDelay;
+        gun.ShotDelay = tuning.shotDelay;
+        gun.SpawnPoints = TemplateParts.Same(model.centralSpawnPoints, model.centralWeapon, weapon);
+        gun.Muzzle = TemplateParts.Same(model.centralMuzzles, model.centralWeapon, weapon);
+        gun.FillMesh = TemplateParts.Same(model.chargeRenderer, model.centralWeapon, weapon);
+        CentralUnit unit = weapon.AddComponent<CentralUnit>();
+        unit.weapon = gun;
+        unit.traverse = TemplateParts.Same(model.centralTraverse, model.centralWeapon, weapon);
+        return unit;
     }
 
     private static GameObject Visual(string name, Transform parent, Mesh mesh, Material material, Vector3 position)

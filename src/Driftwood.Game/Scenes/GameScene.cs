@@ -37,6 +37,15 @@ public sealed class GameScene
         internal set => models = value;
     }
 
+    private PowerUpParts? powerUpLook;
+
+    /// <summary>The power-ups' look: plain for scenes drawn without the raft's look.</summary>
+    public PowerUpParts powerUpParts
+    {
+        get => powerUpLook ??= PowerUpParts.Plain();
+        internal set => powerUpLook = value;
+    }
+
     /// <summary>The scene's roots in the order they wake.</summary>
     public List<GameObject> roots { get; } = new(6);
 
@@ -60,6 +69,7 @@ public sealed class GameScene
     public BuildPanel? panel { get; internal set; }
     public BattleHud? battleHud { get; internal set; }
     public WaveGenerator? waves { get; internal set; }
+    public PowerUpManager? powerUps { get; internal set; }
     public StarterKit? starterKit { get; internal set; }
 
     /// <summary>The raft, which the raft step must have made.</summary>

@@ -1,3 +1,4 @@
+using Driftwood.Game.Battle;
 using Driftwood.Game.Content;
 using Driftwood.Game.Interface;
 using Driftwood.Game.Flow;
@@ -114,6 +115,7 @@ public static class GameSceneBuilder
         RaftSetup.ApplyTables(raft, scene.tables);
         if (scene.look is { } look) RaftSetup.ApplyLook(raft, look, scene.tables);
         RaftSetup.FillPlain(raft, scene.tables);
+        UnitArming.Arm(raft, scene.tables, scene.look);
         raft.comMesh = RaftMeshHolders.Build(scene.look?.groupMaterials);
         raft.layer = RaftLatticeBuilder.CellMask;
         raft.DestroyEffectID = EffectIds.TowerFell;
@@ -127,7 +129,11 @@ public static class GameSceneBuilder
         if (lattice)
         {
             scene.lattice = RaftLatticeBuilder.Build(root.transform);
-            if (scene.look is { } baseLook) raft.m_base = CentralBaseBuilder.Build(root.transform, baseLook.baseModel, baseLook.propMaterial);
+            BaseModel baseModel = scene.look?.baseModel ?? PlainPieces.Base();
+            Material props = scene.look?.propMaterial ?? new Material(ShaderKind.Lit, Color.white, "Base");
+            raft.m_base = CentralBaseBuilder.Build(root.transform, baseModel, props, scene.tables.central,
+                BattleBuilder.CentralProjectile(scene.tables), out CentralUnit central);
+            raft.centralUnit = central;
         }
         // Not the root's first child: the raft lowers that one (the hidden cells) after discovery.
         raft.LevelUpEffect = LookEffects.LevelUp(raft.m_base?.transform ?? root.transform);
@@ -148,15 +154,24 @@ public static class GameSceneBuilder
 
     /// <summary>
     /// The enemy side: the battle's HUD (markers, arrows, boss bar, caption, the Waves tab), the projectile pool, the
-    /// enemy templates and the wave generator with the authored waves; after the interface, camera and inventory.
+    /// enemy templates and the wave generator with the authored waves, and the power-ups with their bar; after the
+    /// interface, camera and inventory.
     /// </summary>
     public static void AddBattle(GameScene scene)
     {
         BattleHud hud = BattleHudBuilder.Build(scene.Hud.transform, scene.camera, scene.theme, scene.panel?.waveInfoPage);
         if (scene.ui is { } ui) ui.battleHud = hud;
         GameObject root = Root(scene, "Battle");
-        scene.waves = BattleBuilder.Build(root.transform, scene.tables, scene.battleModels, scene.effects);
+        PowerUpParts parts = scene.powerUpParts;
+        scene.waves = BattleBuilder.Build(root.transform, scene.tables, scene.battleModels, scene.effects, parts.healPulse);
         scene.battleHud = hud;
+        scene.powerUps = PowerUpBuilder.Build(root.transform, scene.Hud.transform, scene.camera, scene.tables.powerUps, parts, scene.theme,
+            scene.raftHud?.ErrorPopUp, out GameObject canvas);
+        if (scene.ui is { } flow)
+        {
+            flow.PowerUpCanvas = canvas;
+            flow.PowerUpManager = scene.powerUps.gameObject;
+        }
     }
 
     /// <summary>The first voyage's pieces; its start follows the raft's, so a first run reads no save file before them.</summary>

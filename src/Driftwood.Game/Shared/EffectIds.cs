@@ -15,6 +15,9 @@ public static class EffectIds
     /// <summary>Sparks where a shot struck an iron cell.</summary>
     public const int Sparks = 23;
 
+    /// <summary>The glow a healing enemy gives off each time it mends the enemies near it.</summary>
+    public const int HealPulse = 24;
+
     /// <summary>Blast where a tower fell (the raft's authored DestroyEffectID).</summary>
     public const int TowerFell = 28;
 

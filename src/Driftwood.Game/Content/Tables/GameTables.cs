@@ -18,6 +18,7 @@ public sealed class GameTables
     public const string RaftFile = "raft.json";
     public const string EnemiesFile = "enemies.json";
     public const string WavesFile = "waves.json";
+    public const string PowerUpsFile = "powerups.json";
 
     /// <summary>The boss waves: each has exactly one boss, and no other wave has one.</summary>
     public static readonly int[] BossWaves = { 10, 20 };
@@ -58,6 +59,10 @@ public sealed class GameTables
 
     public int centralHealth { get; private set; }
 
+    public CentralWeaponRow central { get; private set; }
+
+    public PowerUpTable powerUps { get; private set; } = null!;
+
     /// <summary>The enemy kinds; the position is the enemy id.</summary>
     public EnemyRow[] enemies { get; private set; } = Array.Empty<EnemyRow>();
 
@@ -90,9 +95,14 @@ public sealed class GameTables
         using (var f = new TableFile(PiecesFile, read(PiecesFile))) t.pieces = ReadPieces(f, t);
         using (var f = new TableFile(MergeFile, read(MergeFile))) ReadMerge(f, t);
         using (var f = new TableFile(StarterFile, read(StarterFile))) t.starter = ReadStarter(f, t);
-        using (var f = new TableFile(RaftFile, read(RaftFile))) t.centralHealth = f.top.Int("centralHealth", min: 1);
+        using (var f = new TableFile(RaftFile, read(RaftFile)))
+        {
+            t.centralHealth = f.top.Int("centralHealth", min: 1);
+            t.central = ReadCentral(f.top.Object("centralWeapon"), t.projectiles);
+        }
         using (var f = new TableFile(EnemiesFile, read(EnemiesFile))) t.enemies = ReadEnemies(f, t.projectiles);
         using (var f = new TableFile(WavesFile, read(WavesFile))) ReadWaves(f, t);
+        using (var f = new TableFile(PowerUpsFile, read(PowerUpsFile))) t.powerUps = ReadPowerUps(f.top);
         return t;
     }
 
@@ -257,10 +267,30 @@ public sealed class GameTables
             }
             rows[i] = new EnemyRow(item.Text("name"), item.Text("description"), kind, item.Text("look"), item.Int("wave", min: 1),
                 item.Int("level", min: 1), item.Number("health", min: 1f), item.Number("speed", min: 0.1f), item.Number("range", min: 1f),
-                item.Int("reward", min: 0), projectile, item.Int("damage", min: 1), startDelay, shotDelay, projectile2, damage2);
+                item.Int("reward", min: 0), projectile, item.Int("damage", min: 1), startDelay, shotDelay, projectile2, damage2,
+                item.Has("heal") ? ReadHeal(item.Object("heal")) : null);
         }
         return rows;
     }
+
+    private static HealRow ReadHeal(TableItem heal) =>
+        new(heal.Number("value", min: 0.01f), heal.Number("rate", min: 0.1f), heal.Number("range", min: 0.1f));
+
+    // The recharge loop waits frame by frame until the delay is over, so a delay of 0 would never let a frame pass.
+    private static CentralWeaponRow ReadCentral(TableItem c, ProjectileRow[] projectiles) =>
+        new(c.Number("startDelay", min: 0f), c.Number("shotDelay", min: 0.05f), c.Int("damage", min: 1), Projectile(c, "projectile", projectiles, null));
+
+    private static PowerUpTable ReadPowerUps(TableItem top)
+    {
+        TableItem o = top.Object("octopus");
+        float duration = o.Number("duration", min: 0.5f);
+        var octopus = new OctopusRow(o.Number("damage", min: 0f), o.Number("radius", min: 0.1f), duration,
+            o.RisingNumbers("slams", 0f, duration), o.Number("reach", min: 1f), o.Number("cooldown", min: 0f));
+        return new PowerUpTable(top.Number("selectRadius", min: 0.1f), Strike(top.Object("lightning")), Strike(top.Object("meteor")), octopus);
+    }
+
+    private static PowerUpRow Strike(TableItem s) =>
+        new(s.Number("damage", min: 0f), s.Number("radius", min: 0.1f), s.Number("delay", min: 0f), s.Number("cooldown", min: 0.1f));
 
     // A projectile the table lists, of the motion a pattern needs when it needs one.
     private static string Projectile(TableItem item, string field, ProjectileRow[] projectiles, ProjectileMotion? motion)

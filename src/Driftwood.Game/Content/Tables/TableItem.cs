@@ -42,6 +42,35 @@ public readonly struct TableItem
         return items;
     }
 
+    /// <summary>Whether the item holds <paramref name="field"/> (for the few fields a table may leave out).</summary>
+    public bool Has(string field) => element.TryGetProperty(field, out _);
+
+    /// <summary>The object <paramref name="field"/>, named in errors after this item and the field.</summary>
+    public TableItem Object(string field)
+    {
+        JsonElement v = Field(field);
+        if (v.ValueKind != JsonValueKind.Object) throw Error(field, "must be an object");
+        return new TableItem(file, label == "table" ? field : label + "." + field, v);
+    }
+
+    /// <summary>A list of at least one number, each within [min, max], in rising order.</summary>
+    public float[] RisingNumbers(string field, float min, float max)
+    {
+        JsonElement v = Field(field);
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() == 0) throw Error(field, "must be a list of at least one number");
+        var values = new float[v.GetArrayLength()];
+        int i = 0;
+        foreach (JsonElement e in v.EnumerateArray())
+        {
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double d) || double.IsInfinity(d)) throw Error(field, $"entry {i} must be a number");
+            float f = (float)d;
+            if (f < min || f > max) throw Error(field, $"entry {i} {RangeText(min, max)}");
+            if (i > 0 && f <= values[i - 1]) throw Error(field, $"entry {i} must come after entry {i - 1}");
+            values[i++] = f;
+        }
+        return values;
+    }
+
     public string Text(string field)
     {
         JsonElement v = Field(field);

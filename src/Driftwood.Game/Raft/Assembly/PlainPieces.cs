@@ -38,11 +38,35 @@ public static class PlainPieces
                 1 => MeshGenerators.Cone(0.3f, 0.5f, 10, c),
                 _ => MeshGenerators.Box(0.42f, c),
             };
-            Part(t.transform, "Head", head, new Vector3(0f, 0.2f, 0f));
-            // A barrel that shows where the unit faces.
-            Part(t.transform, "Barrel", MeshGenerators.Box(new Vector3(0.1f, 0.1f, 0.4f), new Color(0.2f, 0.2f, 0.22f)), new Vector3(0f, 0.2f, 0.3f));
+            // The head turns towards its target; its barrel shows where the unit faces.
+            var traverse = new GameObject("traverse", t.transform);
+            traverse.transform.localPosition = new Vector3(0f, 0.2f, 0f);
+            Part(traverse.transform, "Head", head, Vector3.Zero);
+            Part(traverse.transform, "Barrel", MeshGenerators.Box(new Vector3(0.1f, 0.1f, 0.4f), new Color(0.2f, 0.2f, 0.22f)), new Vector3(0f, 0f, 0.3f));
+            new GameObject("SpawnPoint", traverse.transform).transform.localPosition = new Vector3(0f, 0f, 0.5f);
             units[u].unit = t;
         }
+    }
+
+    /// <summary>
+    /// A plain base: a deck over the base cells, a pole, a nest and a crew block, and a central weapon (a turning
+    /// block with a barrel, a spawn point at its end and a flat charge disc).
+    /// </summary>
+    public static Content.BaseModel Base()
+    {
+        var wood = new Color(0.55f, 0.4f, 0.25f);
+        GameObject weapon = GameObject.CreateTemplate("Central Weapon");
+        var traverse = new GameObject("traverse", weapon.transform);
+        traverse.transform.localPosition = new Vector3(0f, 0.2f, 0f);
+        Part(traverse.transform, "Gun", MeshGenerators.Box(new Vector3(0.3f, 0.3f, 0.9f), new Color(0.3f, 0.3f, 0.32f)), new Vector3(0f, 0.15f, 0.2f));
+        var spawn = new GameObject("SpawnPoint", traverse.transform);
+        spawn.transform.localPosition = new Vector3(0f, 0.2f, 0.7f);
+        Part(weapon.transform, "FillMesh", MeshGenerators.Cylinder(0.45f, 0.04f, 16, new Color(1f, 0.6f, 0.2f)), Vector3.Zero);
+        MeshRenderer charge = weapon.transform.Find("FillMesh")!.gameObject.GetComponent<MeshRenderer>()!;
+        charge.sharedMaterial!.SetFloat("_Cutoff", 0.1f);
+        return new Content.BaseModel(MeshGenerators.Box(new Vector3(1.7f, 0.3f, 1.7f), wood), MeshGenerators.Cylinder(0.08f, 2f, 6, wood),
+            MeshGenerators.Cylinder(0.5f, 0.15f, 8, wood), MeshGenerators.Box(new Vector3(0.3f, 0.4f, 0.3f), new Color(0.7f, 0.3f, 0.25f)),
+            weapon, traverse.transform, [spawn.transform], Array.Empty<ParticleSystem>(), charge);
     }
 
     private static void Part(Transform parent, string name, Mesh mesh, Vector3 position)

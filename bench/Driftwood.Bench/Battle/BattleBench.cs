@@ -6,8 +6,9 @@ using Driftwood.Game.Scenes;
 namespace Driftwood.Bench.Battle;
 
 /// <summary>
-/// One headless frame of the busiest battle: a fully built raft of the made look with 150 enemies engaged round it
-/// and some two hundred projectiles in the air (the developer battle stage), against the same raft in build mode.
+/// One headless frame of the busiest battle: a built raft of the made look with forty turrets and the central weapon
+/// firing at 150 enemies engaged round it, some two hundred projectiles in the air (the developer battle stage),
+/// against the same raft in build mode.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -31,8 +32,8 @@ public class BattleBench
             return;
         }
         stage.Engage();
-        // Ten seconds: every enemy engaged, the pools grown to the battle's peak.
-        host.Step(600);
+        // A minute: every enemy engaged, the pools grown to the battle's peak.
+        host.Step(3600);
         List<Enemy> enemies = new();
         stage.waves!.curWave!.gameObject.GetComponentsInChildren(false, enemies);
         int engaged = enemies.Count(e => e.Target is not null);

@@ -8,8 +8,9 @@ namespace Driftwood.Game.Gallery;
 /// <summary>
 /// Developer stage: the game scene with every cell of the raft built and a generated wave of
 /// <see cref="EnemyCount"/> enemies waiting round it. <see cref="Engage"/> brings every enemy within range of the
-/// raft, calls the wave, makes the raft unbreakable and the guns quick, so the battle holds at its busiest: every
-/// enemy firing, some two hundred projectiles in the air. The benchmarks and the battle pictures use it.
+/// raft, calls the wave, makes both sides unbreakable and the enemies' guns quick, so the battle holds at its
+/// busiest: every enemy firing, the raft's forty turrets firing back, the central weapon at the nearest enemy
+/// (tapped twice a second), some two hundred projectiles in the air. The benchmarks and the battle pictures use it.
 /// </summary>
 public sealed class BattleStage : Behaviour
 {
@@ -34,7 +35,11 @@ public sealed class BattleStage : Behaviour
     public UIManager? ui;
     public bool engaged { get; private set; }
 
+    /// <summary>Seconds between the stage's taps on the nearest enemy.</summary>
+    public const float TapInterval = 0.5f;
+
     private float startedAt;
+    private float nextTap;
 
     /// <summary>The game scene's steps with the stage on top (built but not yet awake).</summary>
     public static GameScene Build(bool look = true)
@@ -83,18 +88,42 @@ public sealed class BattleStage : Behaviour
     protected override void Update()
     {
         if (!engaged && autoEngage >= 0f && Time.time - startedAt >= autoEngage) Engage();
+        if (!engaged || Time.time < nextTap || raft is null || waves is null) return;
+        // A player's taps: the nearest enemy, twice a second, for the central weapon.
+        nextTap = Time.time + TapInterval;
+        if (waves.FindNearestTarget(500f, raft.transform, null) is { } nearest) PowerUpManager.Instance?.Select(nearest.position);
     }
 
-    /// <summary>Every floor cell and block built, of mixed materials.</summary>
+    /// <summary>Turrets on the raft's outer rim, of every level, at most this many.</summary>
+    public const int UnitCount = 40;
+
+    /// <summary>
+    /// Every deck built; <see cref="UnitCount"/> turrets of mixed levels on the outermost cells standing on a deck;
+    /// every other cell a wall of mixed materials (where a turret leaves room for one).
+    /// </summary>
     public static void FillRaft(RaftGenerator raft)
     {
         for (int i = 0; i < raft.blocks.Length; i++)
         {
             IBlock cell = raft.blocks[i];
-            if (cell.buildType != BuildType.Base && !cell.filled) cell.Fill(cell.buildType, i % 5, -1, false);
+            if (cell.buildType == BuildType.Foundation && !cell.filled) cell.Fill(BuildType.Foundation, i % 5, -1, false);
+        }
+        var rim = new List<IBlock>();
+        for (int i = 0; i < raft.blocks.Length; i++)
+            if (raft.blocks[i].buildType == BuildType.Block && raft.blocks[i].GetPosition().Y < 1.6f) rim.Add(raft.blocks[i]);
+        rim.Sort((a, b) => Flat(b.GetPosition()).CompareTo(Flat(a.GetPosition())));
+        int units = 0;
+        for (int i = 0; i < rim.Count && units < UnitCount; i += 2)
+            if (rim[i].Fill(BuildType.Block, 0, units % raft.unitSets.Length, false) == "") units++;
+        for (int i = 0; i < raft.blocks.Length; i++)
+        {
+            IBlock cell = raft.blocks[i];
+            if (cell.buildType == BuildType.Block && !cell.filled) cell.Fill(BuildType.Block, i % 5, -1, false);
         }
         raft.RefreshStruct = true;
     }
+
+    private static float Flat(Vector3 p) => MathF.Sqrt(p.X * p.X + p.Z * p.Z);
 
     /// <summary>Moves the waiting enemies within range of the raft, calls the wave and holds the battle steady.</summary>
     public void Engage()
@@ -118,6 +147,12 @@ public sealed class BattleStage : Behaviour
             }
         }
         ui.CallWave();
+        // Nothing falls on either side: the turrets and the central weapon fire without end.
+        for (int i = 0; i < root.childCount; i++)
+        {
+            if (root.GetChild(i).GetComponent<Enemy>() is { } enemy) enemy.Health = enemy.CurHealth = Unbreakable;
+            if (root.GetChild(i).GetComponent<Boss>() is { } boss) boss.Health = boss.CurHealth = Unbreakable;
+        }
         raft.CenterHealth = raft.CurCenterHealth = Unbreakable;
         for (int i = 0; i < raft.towers.Count; i++) raft.towers[i].Health = Unbreakable;
     }

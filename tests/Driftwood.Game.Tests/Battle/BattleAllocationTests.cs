@@ -15,8 +15,9 @@ public class BattleAllocationTests
         host.Step(3);
         BattleStage stage = BattleStage.Instance!;
         stage.Engage();
-        // Long enough for the pools to reach the battle's peak.
-        host.RunFor(20f);
+        // Long enough for the pools (and the routine records) to reach the battle's peak: the turrets and the central
+        // weapon keep adding shots to the air for the better part of a minute.
+        host.RunFor(60f);
         var enemies = new List<Enemy>();
         stage.waves!.curWave!.gameObject.GetComponentsInChildren(false, enemies);
         Assert.True(enemies.Count(e => e.Target is not null) >= BattleStage.EnemyCount * 9 / 10, "the stage is not engaged");

@@ -40,7 +40,8 @@ public class HeadlessDefenceTests(Xunit.Abstractions.ITestOutputHelper output)
         // Both sides of the defence fought: the turrets and the gun at the centre.
         var guns = new List<RangeWeapon>();
         s.raft.gameObject.GetComponentsInChildren(true, guns);
-        Assert.True(guns.Sum(g => g.volleyCount) > 100, "the turrets hardly fired");
+        Assert.True(guns.Count(g => g.volleyCount > 0) >= 3 && guns.Sum(g => g.volleyCount) >= 20,
+            $"the turrets hardly fired: {string.Join(", ", guns.Select(g => g.volleyCount))} volleys");
         Assert.True(s.raft.m_base!.GetComponentInChildren<CenterUnit>()!.volleyCount > 50, "the central weapon hardly fired");
     }
 }

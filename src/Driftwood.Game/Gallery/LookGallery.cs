@@ -10,7 +10,8 @@ namespace Driftwood.Game.Gallery;
 /// Scene <see cref="SceneIds.GalleryOverview"/>: every piece of every material and sample structures; the next five:
 /// one material up close; <see cref="SceneIds.GalleryProps"/>: decorations, units and the base;
 /// <see cref="SceneIds.GalleryRaft"/>: a small finished raft of mixed materials, dressed and armed;
-/// <see cref="SceneIds.GalleryEnemies"/>: the enemies, bosses and projectiles. Developer scenes:
+/// <see cref="SceneIds.GalleryEnemies"/>: the enemies, bosses and projectiles; <see cref="SceneIds.GalleryPowerUps"/>:
+/// the power-ups. Developer scenes:
 /// registered only when the host asks for them.
 /// </summary>
 public static class LookGallery
@@ -29,6 +30,7 @@ public static class LookGallery
         SceneManager.RegisterScene(SceneIds.GalleryRaft, LookGalleryRaft.Build);
         SceneManager.RegisterScene(SceneIds.GalleryEnemies, LookGalleryEnemies.Build);
         SceneManager.RegisterScene(SceneIds.BattleStage, BattleStage.BuildScene);
+        SceneManager.RegisterScene(SceneIds.GalleryPowerUps, LookGalleryPowerUps.Build);
     }
 
     internal static RaftLook Look() => cached ??= RaftLook.Build();

@@ -23,4 +23,7 @@ public static class SceneIds
 
     /// <summary>Developer stage: a fully built raft under its busiest battle (benchmarks and battle pictures).</summary>
     public const int BattleStage = 18;
+
+    /// <summary>Developer gallery: the power-ups, their icons and the central weapon's shot.</summary>
+    public const int GalleryPowerUps = 19;
 }

@@ -55,6 +55,13 @@ internal sealed class BattleEffects(ParticleSprites sprites)
                 Glow(root, Fire, 20, 0.9f, 0.5f);
                 Sparks(root, 18, 5f);
                 break;
+            case "greatbolt":
+                // A heavy thud rather than a bang: timber flying, a ring of sparks off the iron head, a dust shock.
+                Puff(root, Dust, 12, 0.8f, 0.45f);
+                Chips(root, "Splinters", Wood, 22, 0.09f, 5f);
+                Ring(root, Spark, 22, 0.7f);
+                Sparks(root, 24, 7f);
+                break;
             default:
                 Puff(root, DarkSmoke, 26, 1.8f, 1f);
                 Glow(root, Fire, 26, 1.4f, 0.8f);

@@ -24,7 +24,7 @@ public sealed class BattleLook
     /// <summary>Leviathan and Corsair Flagship.</summary>
     public BossModel[] bosses { get; }
 
-    /// <summary>In table order: stone, harpoon, bolt, cannonball, shell, rocket, spit, fireball, bossball.</summary>
+    /// <summary>In table order: stone, harpoon, bolt, cannonball, shell, rocket, spit, fireball, bossball, greatbolt.</summary>
     public ProjectileModel[] projectiles { get; }
 
     public ImpactLook impacts { get; }

@@ -1,12 +1,13 @@
 namespace Driftwood.Game.Content;
 
 /// <summary>
-/// The projectile kinds by their table names: the five the defence units fire, then the enemies' and the bosses'.
+/// The projectile kinds by their table names: the five the defence units fire, the enemies' and the bosses', then the
+/// central weapon's.
 /// Each flying template holds its mesh on a child, so a flight behaviour on the root may spin the mesh freely.
 /// </summary>
 internal static class ProjectileLook
 {
-    public static readonly string[] Names = ["stone", "harpoon", "bolt", "cannonball", "shell", "rocket", "spit", "fireball", "bossball"];
+    public static readonly string[] Names = ["stone", "harpoon", "bolt", "cannonball", "shell", "rocket", "spit", "fireball", "bossball", "greatbolt"];
 
     public static ProjectileModel[] Build(Material props, BattleEffects effects)
     {
@@ -44,6 +45,7 @@ internal static class ProjectileLook
         "rocket" => m => ProjectileShapes.Rocket(m),
         "spit" => ProjectileShapes.Spit,
         "fireball" => ProjectileShapes.Fireball,
+        "greatbolt" => ProjectileShapes.GreatBolt,
         _ => ProjectileShapes.BossBall,
     };
 }

@@ -118,4 +118,29 @@ internal static class ProjectileShapes
             LookShapes.Frustum(m, d * 0.28f, d * 0.56f, 0.089f, 0f, 3, EnemyColors.IronDark, EnemyColors.IronDark, capA: false);
         }
     }
+
+    /// <summary>
+    /// The central weapon's lance: a long ash shaft with a heavy iron head behind a glowing point, an iron collar
+    /// and four broad vanes, 1.2 long.
+    /// </summary>
+    public static void GreatBolt(MeshBuilder m)
+    {
+        Color32 ash = PropColors.WoodLight, iron = PropColors.Iron, vane = PropColors.Canvas;
+        const int sides = 4;
+        const float phase = MathF.PI * 0.25f;
+        LookShapes.Frustum(m, new(0f, 0f, -0.6f), new(0f, 0f, 0.34f), 0.05f, 0.055f, sides, ash, LookShapes.Tone(ash, 0.8f), capB: false, phase: phase);
+        LookShapes.Frustum(m, new(0f, 0f, -0.5f), new(0f, 0f, -0.42f), 0.075f, 0.075f, sides, iron, iron, capA: false, capB: false, phase: phase);
+        LookShapes.Frustum(m, new(0f, 0f, 0.3f), new(0f, 0f, 0.48f), 0.12f, 0.07f, sides, iron, iron, capB: false, phase: phase);
+        LookShapes.Frustum(m, new(0f, 0f, 0.48f), new(0f, 0f, 0.6f), 0.07f, 0f, sides, PropColors.Glow, PropColors.Glow, capA: false, phase: phase);
+        for (int k = 0; k < 4; k++)
+        {
+            float a = MathF.PI * 0.5f * k;
+            Vector3 d = new(MathF.Cos(a), MathF.Sin(a), 0f), across = Vector3.Cross(d, Vector3.UnitZ);
+            Vector3 root = new Vector3(0f, 0f, -0.2f) + d * 0.04f, heel = new Vector3(0f, 0f, -0.58f) + d * 0.04f;
+            Vector3 tip = new Vector3(0f, 0f, -0.62f) + d * 0.2f, shoulder = new Vector3(0f, 0f, -0.36f) + d * 0.17f;
+            Color32 c = k % 2 == 0 ? PropColors.Red : vane;
+            for (int side = -1; side <= 1; side += 2)
+                m.Quad(root + across * (side * 0.004f), heel + across * (side * 0.004f), tip + across * (side * 0.004f), shoulder + across * (side * 0.004f), c, across * side);
+        }
+    }
 }

@@ -6,7 +6,7 @@ public sealed class BattleEffectTests
 {
     private static readonly BattleLook Look = BattleFixture.Look;
 
-    private static readonly string[] Names = ["stone", "harpoon", "bolt", "cannonball", "shell", "rocket", "spit", "fireball", "bossball"];
+    private static readonly string[] Names = ["stone", "harpoon", "bolt", "cannonball", "shell", "rocket", "spit", "fireball", "bossball", "greatbolt"];
 
     public static TheoryData<string> Projectiles => new(Names);
 
@@ -30,7 +30,7 @@ public sealed class BattleEffectTests
         Assert.True(MeshChecks.Volume(mesh) > 0f);
         (Vector3 lo, Vector3 hi) = MeshChecks.Extent(mesh);
         // Long shots lie along z; every shot is big enough to see from the battle camera and no bigger than a boat.
-        if (name is "harpoon" or "bolt" or "rocket") Assert.True(hi.Z - lo.Z > 2.5f * (hi.X - lo.X), $"{name} spans {lo}..{hi}");
+        if (name is "harpoon" or "bolt" or "rocket" or "greatbolt") Assert.True(hi.Z - lo.Z > 2.5f * (hi.X - lo.X), $"{name} spans {lo}..{hi}");
         Assert.InRange(MathF.Max(hi.X - lo.X, MathF.Max(hi.Y - lo.Y, hi.Z - lo.Z)), 0.25f, 1.3f);
 
         var host = new HeadlessHost();

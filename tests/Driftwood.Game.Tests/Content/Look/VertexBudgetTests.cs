@@ -19,7 +19,7 @@ public sealed class VertexBudgetTests
         ("Gunboat", Enemy), ("Sea Serpent", Enemy), ("Rocket Barge", Enemy), ("Ironclad", Enemy),
         ("Leviathan", Boss), ("Corsair Flagship", Boss),
         ("stone", Shot), ("harpoon", Shot), ("bolt", Shot), ("cannonball", Shot), ("shell", Shot),
-        ("rocket", Shot), ("spit", Shot), ("fireball", Shot),
+        ("rocket", Shot), ("spit", Shot), ("fireball", Shot), ("greatbolt", Shot),
         // The bosses' own shot, a few at most in the air: its two glowing hoops must show from inside as well.
         ("bossball", 2 * Shot),
     ];

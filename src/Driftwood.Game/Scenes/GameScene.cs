@@ -39,10 +39,12 @@ public sealed class GameScene
 
     private PowerUpParts? powerUpLook;
 
-    /// <summary>The power-ups' look: plain for scenes drawn without the raft's look.</summary>
+    /// <summary>The power-ups' look, timed to their tuning: plain for scenes drawn without the raft's look.</summary>
     public PowerUpParts powerUpParts
     {
-        get => powerUpLook ??= PowerUpParts.Plain();
+        get => powerUpLook ??= look is null
+            ? PowerUpParts.Plain()
+            : PowerUpParts.Made(PowerUpLook.Build(look.propMaterial, PowerUpParts.Timing(tables.powerUps)));
         internal set => powerUpLook = value;
     }
 

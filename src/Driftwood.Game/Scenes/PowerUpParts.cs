@@ -1,3 +1,5 @@
+using Driftwood.Game.Content;
+
 namespace Driftwood.Game.Scenes;
 
 /// <summary>
@@ -16,6 +18,15 @@ public sealed record PowerUpParts(
     Sprite meteorIcon,
     Sprite octopusIcon)
 {
+    /// <summary>The made look.</summary>
+    public static PowerUpParts Made(PowerUpLook look) =>
+        new(look.lightning, look.lightningLifetime, look.meteor, look.meteorLifetime, look.octopus, look.selectionRing, look.healPulse,
+            look.lightningIcon, look.meteorIcon, look.octopusIcon);
+
+    /// <summary>The timings the look must keep: each strike hits, and the octopus slams, when its damage is dealt.</summary>
+    public static PowerUpTiming Timing(PowerUpTable t) =>
+        new(t.lightning.delay, t.meteor.delay, t.octopus.duration, t.octopus.slams, t.octopus.reach);
+
     /// <summary>Empty strikes, a flat disc for the ring, coloured dots for icons: enough for scenes nobody looks at.</summary>
     public static PowerUpParts Plain()
     {

@@ -61,7 +61,7 @@ public class GameTablesTests
         // A recharge of 0 would loop without ever letting a frame pass.
         { GameTables.RaftFile, "\"shotDelay\": 2", "\"shotDelay\": 0", "raft.json: centralWeapon: field 'shotDelay' must be at least 0.05" },
         { GameTables.RaftFile, "\"shotDelay\": 2", "\"shotDelay\": -1", "raft.json: centralWeapon: field 'shotDelay' must be at least 0.05" },
-        { GameTables.RaftFile, "\"projectile\": \"bolt\"", "\"projectile\": \"spear\"", "raft.json: centralWeapon: field 'projectile' names 'spear', which projectiles.json does not list" },
+        { GameTables.RaftFile, "\"projectile\": \"greatbolt\"", "\"projectile\": \"spear\"", "raft.json: centralWeapon: field 'projectile' names 'spear', which projectiles.json does not list" },
         { GameTables.PowerUpsFile, "[1.2, 2.4, 3.6]", "[1.2, 6]", "powerups.json: octopus: field 'slams' entry 1 must lie within 0..5" },
         { GameTables.PowerUpsFile, "[1.2, 2.4, 3.6]", "[2.4, 1.2]", "powerups.json: octopus: field 'slams' entry 1 must come after entry 0" },
         { GameTables.PowerUpsFile, "\"cooldown\": 8", "\"cooldown\": 0", "powerups.json: lightning: field 'cooldown' must be at least 0.1" },

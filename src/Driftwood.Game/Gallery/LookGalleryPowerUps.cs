@@ -33,7 +33,7 @@ internal static class LookGalleryPowerUps
         reel.octopus = Placed(look.octopus, r, new Vector3(0f, Water, 0f));
         reel.octopusCycle = Timing.octopusDuration + 2f;
 
-        Vector3 struck = new(-31f, Afloat, 4f), burnt = new(31f, Afloat, 4f), healer = new(-31f, Afloat, -14f), picked = new(31f, Afloat, -14f);
+        Vector3 struck = new(-34f, Afloat, 18f), burnt = new(33f, Afloat, 6f), healer = new(-31f, Afloat, -12f), picked = new(31f, Afloat, -18f);
         foreach (Vector3 at in new[] { struck, burnt, healer, picked }) Target(r, props, at);
         reel.lightning = Placed(look.lightning, r, struck);
         reel.meteor = Placed(look.meteor, r, burnt);
@@ -42,17 +42,17 @@ internal static class LookGalleryPowerUps
 
         BattleLook battle = BattleLook.Build(props);
         ProjectileModel bolt = battle.Projectile("greatbolt");
-        GameObject shot = Placed(bolt.template, r, new Vector3(-4f, Water + 2.5f, 26f));
+        GameObject shot = Placed(bolt.template, r, new Vector3(-4f, Water + 2.5f, 34f));
         shot.transform.rotation = Rotation.Euler(0f, 70f, 0f);
-        GameObject big = Placed(bolt.template, r, new Vector3(5f, Water + 4f, 26f));
+        GameObject big = Placed(bolt.template, r, new Vector3(5f, Water + 4f, 34f));
         big.transform.rotation = Rotation.Euler(-10f, 110f, 0f);
         big.transform.localScale = new Vector3(5f);
-        reel.blast = Placed(bolt.blast, r, new Vector3(-4f, Afloat, 26f));
+        reel.blast = Placed(bolt.blast, r, new Vector3(-4f, Afloat, 34f));
 
         Icons(r, look);
         Transform target = new GameObject("Target", r).transform;
         target.position = new Vector3(0f, 0f, 4f);
-        LookGallery.Camera(r, target, 92f, 52f, 270f);
+        LookGallery.Camera(r, target, 108f, 55f, 270f).MaxDist = 150f;
         root.SetActive(true);
     }
 
@@ -88,7 +88,7 @@ internal static class LookGalleryPowerUps
         Sprite[] icons = [look.lightningIcon, look.meteorIcon, look.octopusIcon];
         for (int i = 0; i < icons.Length; i++)
         {
-            RectTransform button = UIFactory.Box($"Button {i}", canvas.transform, new Vector2(1f, 0f), new Vector2(-60f - i * 170f, 50f), new Vector2(150f, 150f));
+            RectTransform button = UIFactory.Box($"Button {i}", canvas.transform, new Vector2(0f, 0f), new Vector2(40f + i * 165f, 36f), new Vector2(150f, 150f));
             UIFactory.Image(button, round, new Color(0.36f, 0.45f, 0.55f));
             UIFactory.Image(UIFactory.Fill("Icon", button.transform, 18f), icons[i], Color.white);
         }

@@ -10,7 +10,7 @@ internal static class PowerUpOctopus
     public const int Tentacles = 7;
     public const int Segments = 8;
 
-    private const float FirstLength = 1.75f, Taper = 0.9f, BaseRadius = 0.78f;
+    private const float FirstLength = 1.75f, Taper = 0.9f, BaseRadius = 0.95f;
     private const float Up = 0.1f;
     private const float WindUp = 0.65f, Strike = 0.22f, Hold = 0.18f, Recover = 0.6f;
 
@@ -99,7 +99,7 @@ internal static class PowerUpOctopus
         }, slams);
 
         Transform parent = tentacle.transform;
-        float done = 0f, length = Length, phase = k * 1.7f;
+        float done = 0f, length = Length, phase = k * 1.7f, curl = k % 2 == 0 ? -7f : 7f;
         for (int j = 0; j < Segments; j++)
         {
             float l = SegmentLength(j);
@@ -109,7 +109,7 @@ internal static class PowerUpOctopus
                 j == 0 ? Vector3.Zero : new Vector3(0f, SegmentLength(j - 1), 0f));
             path += $"/Seg {j}";
             int joint = j;
-            PowerUpClips.Track(clip, path, t => new PartPose(seg.transform.localPosition, Joint(joint, t, phase, slams)), slams);
+            PowerUpClips.Track(clip, path, t => new PartPose(seg.transform.localPosition, Joint(joint, t, phase, slams, curl)), slams);
             parent = seg.transform;
             done += l;
         }
@@ -118,17 +118,19 @@ internal static class PowerUpOctopus
     }
 
     /// <summary>A joint's bend (about x, towards the curl) and sway (about z) at time t.</summary>
-    private static Vector3 Joint(int j, float t, float phase, float[] slams)
+    private static Vector3 Joint(int j, float t, float phase, float[] slams, float curl)
     {
         // Waves run up the arm; they grow wilder while it is up.
         float swayX = 5f + 10f * MathF.Sin(2.4f * t + phase - 0.7f * j);
         float swayZ = 9f * MathF.Sin(1.8f * t + 1.3f * phase - 0.55f * j);
         float a = Attitude(t, slams);
         if (a == 0f) return new Vector3(swayX, 0f, swayZ);
-        // Reared back, curled like a whip; or flat on the water, the tip dipping in.
+        // Reared back, curled like a whip; or flat on the water in an arc (laid flat, a turn about z curls it
+        // along the surface), the tip dipping in.
         float target = a < 0f ? (j == 0 ? -22f : -10f) : (j == 0 ? 84f : 2.2f);
+        float side = a > 0f && j > 0 ? curl : 0f;
         float w = MathF.Abs(a);
-        return new Vector3(swayX + (target - swayX) * w, 0f, swayZ * (1f - w));
+        return new Vector3(swayX + (target - swayX) * w, 0f, swayZ + (side - swayZ) * w);
     }
 
     /// <summary>-1 reared back, +1 flat on the water (reached exactly at a slam), 0 free: the nearest slam's phase.</summary>

@@ -35,12 +35,12 @@ internal static class PowerUpShapes
             float wander = MathF.Sin(u * MathF.PI) * 1.6f;
             Vector3 line = Vector3.Lerp(top, new Vector3(0f, bottom, 0f), u);
             spine[i] = i == 0 || i == n - 1 ? line : line + new Vector3(Jitter(rng, wander), Jitter(rng, 0.6f), Jitter(rng, wander));
-            radii[i] = 0.17f + 0.11f * u;
+            radii[i] = 0.28f + 0.14f * u;
         }
         OrganicShapes.Paint paint = (o, _) => o.X + o.Z > 0.2f ? BoltEdge : BoltCore;
         OrganicShapes.Tube(m, spine, radii, 3, paint);
-        Fork(m, rng, spine[3], 4, 0.13f, paint);
-        Fork(m, rng, spine[6], 3, 0.1f, paint);
+        Fork(m, rng, spine[3], 4, 0.2f, paint);
+        Fork(m, rng, spine[6], 3, 0.16f, paint);
     }
 
     private static void Fork(MeshBuilder m, System.Random rng, Vector3 from, int points, float radius, OrganicShapes.Paint paint)
@@ -94,12 +94,12 @@ internal static class PowerUpShapes
     public static void Flame(MeshBuilder m, float size)
     {
         Color32 glow = PropColors.Glow, flame = PropColors.Flame, ember = LookPalette.Hex(0xE0452A);
-        LookShapes.Frustum(m, new Vector3(0f, 0f, 0.2f) * size, new Vector3(0f, 0f, -3.6f) * size, 1.05f * size, 0f, 6, flame, flame, capA: false);
+        LookShapes.Frustum(m, new Vector3(0f, 0f, 0.1f) * size, new Vector3(0f, 0f, -2f) * size, 0.85f * size, 0f, 6, flame, flame, capA: false);
         for (int i = 0; i < 6; i++)
         {
             float a = MathF.Tau * (i + 0.5f) / 6f;
             Vector3 d = new(MathF.Cos(a), MathF.Sin(a), 0f);
-            float reach = 2.2f + 0.9f * (i % 3);
+            float reach = 1.6f + 1.1f * ((i * 2) % 3);
             LookShapes.Frustum(m, d * (0.85f * size), d * (0.5f * size) + new Vector3(0f, 0f, -reach * size), 0.45f * size, 0f, 3, i % 2 == 0 ? glow : ember, glow, capA: false);
         }
     }

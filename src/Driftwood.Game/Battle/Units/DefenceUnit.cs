@@ -1,5 +1,6 @@
 using Driftwood.Game.Merge;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Battle;
 
@@ -23,12 +24,16 @@ public sealed class DefenceUnit : Behaviour
     public Vector3 DeltaToTarget;
     public float findDelay = 0.5f;
 
+    /// <summary>How far above the water line the range circle lies: above the highest swell.</summary>
+    public const float RangeLift = 0.25f;
+
     protected override void Start()
     {
         weapon = GetComponentInChildren<IWeapon>();
         if (RaftGenerator.Instance?.rangeDisplay is not { } circle) return;
         Vector3 p = transform.position;
-        GameObject shown = Instantiate(circle, new Vector3(p.X, 0.1f, p.Z), Rotation.Euler(90f, 0f, 0f));
+        // Just above the water line, where the swell cannot cover it.
+        GameObject shown = Instantiate(circle, new Vector3(p.X, Sea.Level + RangeLift, p.Z), Rotation.Euler(90f, 0f, 0f));
         shown.transform.localScale = new Vector3(Range, Range, Range);
     }
 

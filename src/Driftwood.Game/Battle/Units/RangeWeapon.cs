@@ -23,6 +23,8 @@ public sealed class RangeWeapon : Behaviour, IWeapon
 
     private VolleyRoutine? volleys;
 
+    private Action<int>? shoot;
+
     /// <summary>Volleys fired so far (for tests and tools).</summary>
     public int volleyCount { get; private set; }
 
@@ -44,22 +46,12 @@ public sealed class RangeWeapon : Behaviour, IWeapon
     }
 
     /// <summary>Fires from spawn point <paramref name="i"/>, when there is something alive to fire at.</summary>
-    public void Shoot(int i)
-    {
-        if (damageable is null || !damageable.isAlive() || target is null || !target.IsAlive()) return;
-        if ((uint)i >= (uint)SpawnPoints.Length) return;
-        Transform spawn = SpawnPoints[i];
-        GameObject? shot = ProjectilePool.Instance?.GetInstance(ProjectileID, spawn.position, spawn.rotation);
-        shot?.GetComponent<IProjectile>()?.CallShot(target, damageable, Offset);
-        if (i < Muzzle.Length) Muzzle[i]?.Play();
-    }
+    public void Shoot(int i) => GunFire.Shoot(ProjectileID, SpawnPoints, Muzzle, target, damageable, Offset, i);
 
     private void Volley()
     {
         volleyCount++;
-        if (anim is not null) anim.SetTrigger("Shoot");
-        else if (anim2 is not null) anim2.Play();
-        else for (int i = 0; i < SpawnPoints.Length; i++) Shoot(i);
+        GunFire.Volley(anim, anim2, SpawnPoints.Length, shoot ??= Shoot);
     }
 
     // The firing routine as a reusable object, so a new target starts it without allocating.

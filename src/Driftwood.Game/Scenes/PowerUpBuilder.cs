@@ -105,6 +105,7 @@ public static class PowerUpBuilder
         ButtonLock lockOf = rt.gameObject.AddComponent<ButtonLock>();
         lockOf.Timer = cooldown;
         lockOf.Fill = sweep;
+        lockOf.Icon = iconImage;
         return lockOf;
     }
 }

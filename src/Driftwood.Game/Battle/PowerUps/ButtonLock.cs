@@ -10,6 +10,11 @@ public sealed class ButtonLock : Behaviour
     public float Timer = 2f;
     public Image? Fill;
 
+    /// <summary>The button's picture, greyed while it cools down so a locked button reads as locked at a glance.</summary>
+    public Image? Icon;
+
+    private static readonly Color Greyed = new(0.55f, 0.55f, 0.6f, 0.75f);
+
     private Button? button;
     private Coroutine? locking;
     private LockRoutine? routine;
@@ -22,6 +27,7 @@ public sealed class ButtonLock : Behaviour
     {
         if (Own is { } b) b.interactable = true;
         Fill?.gameObject.SetActive(false);
+        if (Icon is not null) Icon.color = Color.white;
     }
 
     protected override void OnDisable()
@@ -33,6 +39,7 @@ public sealed class ButtonLock : Behaviour
     public void Lock()
     {
         if (Own is { } b) b.interactable = false;
+        if (Icon is not null) Icon.color = Greyed;
         if (locking is { } running) StopCoroutine(running);
         routine ??= new LockRoutine(this);
         locking = StartCoroutine(routine);
@@ -41,6 +48,7 @@ public sealed class ButtonLock : Behaviour
     private void Unlock()
     {
         if (Own is { } b) b.interactable = true;
+        if (Icon is not null) Icon.color = Color.white;
         Fill?.gameObject.SetActive(false);
         locking = null;
     }

@@ -138,10 +138,12 @@ public class PowerUpTests
         b.s.host.RunFor(1f);
         Assert.Equal(1000f - damage, target.CurHealth);
         Assert.True(lightning.Fill!.gameObject.activeSelf);
+        Assert.NotEqual(Color.white, lightning.Icon!.color);
         Assert.InRange(lightning.Fill.fillAmount, 0.05f, 0.5f);
         b.s.host.RunFor(lightning.Timer);
         Assert.True(lightning.isActive());
         Assert.False(lightning.Fill.gameObject.activeSelf);
+        Assert.Equal(Color.white, lightning.Icon.color);
 
         // Locked when the battle ends, ready when the bar shows again.
         b.s.host.Click(lightning);

@@ -38,14 +38,7 @@ internal static class PowerUpClips
     /// </summary>
     public static void Track(AnimationClip clip, string path, Func<float, PartPose> pose, params float[] moments)
     {
-        var times = new List<float>();
-        int n = Math.Max(2, (int)MathF.Ceiling(clip.length * KeysPerSecond) + 1);
-        for (int i = 0; i < n; i++) times.Add(clip.length * i / (n - 1));
-        foreach (float m in moments)
-            if (m > 0f && m < clip.length) times.Add(m);
-        times.Sort();
-        for (int i = times.Count - 1; i > 0; i--)
-            if (times[i] - times[i - 1] < 1e-4f) times.RemoveAt(i);
+        List<float> times = Times(clip, moments);
         var positions = new (float, Vector3)[times.Count];
         var rotations = new (float, Quaternion)[times.Count];
         var scales = new (float, Vector3)[times.Count];
@@ -59,5 +52,28 @@ internal static class PowerUpClips
         clip.SetLocalPositionKeys(path, positions);
         clip.SetLocalRotationKeys(path, rotations);
         clip.SetLocalScaleKeys(path, scales);
+    }
+
+    /// <summary>Like <see cref="Track"/> for a joint that only turns: its place and size stay as built, unkeyed.</summary>
+    public static void Turn(AnimationClip clip, string path, Func<float, Vector3> euler, params float[] moments)
+    {
+        List<float> times = Times(clip, moments);
+        var rotations = new (float, Quaternion)[times.Count];
+        for (int i = 0; i < times.Count; i++) rotations[i] = (times[i], Rotation.Euler(euler(times[i])));
+        clip.SetLocalRotationKeys(path, rotations);
+    }
+
+    // Key times: evenly over the clip, plus each moment exactly.
+    private static List<float> Times(AnimationClip clip, float[] moments)
+    {
+        var times = new List<float>();
+        int n = Math.Max(2, (int)MathF.Ceiling(clip.length * KeysPerSecond) + 1);
+        for (int i = 0; i < n; i++) times.Add(clip.length * i / (n - 1));
+        foreach (float m in moments)
+            if (m > 0f && m < clip.length) times.Add(m);
+        times.Sort();
+        for (int i = times.Count - 1; i > 0; i--)
+            if (times[i] - times[i - 1] < 1e-4f) times.RemoveAt(i);
+        return times;
     }
 }

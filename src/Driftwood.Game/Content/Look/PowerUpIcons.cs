@@ -3,7 +3,8 @@ namespace Driftwood.Game.Content;
 /// <summary>
 /// The power-up buttons' pictures, painted once from signed distance shapes: a lightning bolt, a falling meteor
 /// with its trail and an octopus. Bright flat colours inside a dark soft outline, so they read on a blue-grey
-/// round button; transparent elsewhere. Also the cross the heal pulse sends up.
+/// round button; transparent elsewhere. Also the cross the heal pulse sends up. Painting them takes tens of
+/// milliseconds and they never change, so each is painted once and kept for every later scene.
 /// </summary>
 internal static class PowerUpIcons
 {
@@ -13,7 +14,15 @@ internal static class PowerUpIcons
 
     private static readonly Color Outline = new(0.09f, 0.07f, 0.15f, 0.92f);
 
-    public static Sprite Lightning()
+    private static Sprite? lightning, meteor, octopus;
+
+    public static Sprite Lightning() => lightning ??= PaintLightning();
+
+    public static Sprite Meteor() => meteor ??= PaintMeteor();
+
+    public static Sprite Octopus() => octopus ??= PaintOctopus();
+
+    private static Sprite PaintLightning()
     {
         Vector2[] bolt = [new(78, 6), new(34, 70), new(60, 70), new(42, 122), new(96, 48), new(69, 48), new(90, 6)];
         Vector2[] shine = [new(78, 14), new(46, 64), new(58, 64), new(84, 14)];
@@ -24,7 +33,7 @@ internal static class PowerUpIcons
             (Star(new(104, 88), 6f), new Color(1f, 1f, 0.85f)));
     }
 
-    public static Sprite Meteor()
+    private static Sprite PaintMeteor()
     {
         Vector2 rock = new(46, 84), dir = Vector2.Normalize(new Vector2(1f, -1f)), side = new(-dir.Y, dir.X);
         const float r = 24f;
@@ -40,7 +49,7 @@ internal static class PowerUpIcons
             (Circle(rock + new Vector2(8, 7), 4.5f), new Color(0.45f, 0.36f, 0.33f)));
     }
 
-    public static Sprite Octopus()
+    private static Sprite PaintOctopus()
     {
         Color skin = new(0.95f, 0.48f, 0.8f), light = new(1f, 0.74f, 0.9f);
         var layers = new List<(Shape, Color)>();

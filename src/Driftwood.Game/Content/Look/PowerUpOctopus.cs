@@ -109,7 +109,7 @@ internal static class PowerUpOctopus
                 j == 0 ? Vector3.Zero : new Vector3(0f, SegmentLength(j - 1), 0f));
             path += $"/Seg {j}";
             int joint = j;
-            PowerUpClips.Track(clip, path, t => new PartPose(seg.transform.localPosition, Joint(joint, t, phase, slams, curl)), slams);
+            PowerUpClips.Turn(clip, path, t => Joint(joint, t, phase, slams, curl), slams);
             parent = seg.transform;
             done += l;
         }

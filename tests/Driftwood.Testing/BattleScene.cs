@@ -34,8 +34,11 @@ public sealed class BattleScene : IDisposable
         GameSceneBuilder.AddRaft(scene);
         GameSceneBuilder.AddInventory(scene);
         GameSceneBuilder.AddBattle(scene);
+        GameSceneBuilder.AddFlow(scene);
         GameSceneBuilder.Activate(scene);
         host.Step(2);
+        // Without a chest due the scene opens in build mode at once; otherwise after the way back from the chest.
+        host.RunUntil(() => ui.preparedWave is not null && !ui.returningToBuild && ui.BlackOut is not { activeSelf: true }, 120);
         if (fullRaft) BuildEverything();
     }
 
@@ -87,13 +90,29 @@ public sealed class BattleScene : IDisposable
 
     private static float Flat(Vector3 p) => MathF.Sqrt(p.X * p.X + p.Z * p.Z);
 
-    /// <summary>Calls the prepared wave as the fight control does, and runs the frame that starts it.</summary>
+    /// <summary>Calls the prepared wave as the fight control does, and runs the fade until the wave is under way.</summary>
     public Wave Call()
     {
         Wave wave = ui.preparedWave ?? throw new InvalidOperationException("no wave is prepared");
         ui.CallWave();
-        host.Step();
+        if (!host.RunUntil(() => wave.Active, 120)) throw new InvalidOperationException("the called wave did not start");
         return wave;
+    }
+
+    /// <summary>
+    /// After a cleared wave: waits for the completed panel, continues it and every unlock screen, and runs until the
+    /// next wave waits in build mode.
+    /// </summary>
+    public void ContinueAfterClear()
+    {
+        if (!host.RunUntil(() => ui.CompletedPanel is { activeSelf: true }, 60 * 5)) throw new InvalidOperationException("no completed panel");
+        ui.ContinueCleared();
+        bool back = host.RunUntil(() =>
+        {
+            if (scene.panel?.unlockUI is { } unlock && unlock.gameObject.activeSelf && unlock.Next is { activeSelf: true }) scene.panel.controller.ContinueFromUnlock();
+            return raft.BuildState && !ui.returningToBuild && ui.BlackOut is not { activeSelf: true } && ui.preparedWave is { Active: false };
+        }, 60 * 30);
+        if (!back) throw new InvalidOperationException("the scene did not return to build mode");
     }
 
     public List<Enemy> Enemies()

@@ -27,6 +27,7 @@ public sealed class RaftFixture
 
     public RaftFixture(int[]? materialHealth = null, int[]? unitHealth = null, bool lattice = false)
     {
+        TestDataRoot.Fresh();
         scene = GameSceneBuilder.Begin(look: false);
         GameSceneBuilder.AddControllers(scene);
         GameSceneBuilder.AddInterface(scene);

@@ -55,7 +55,8 @@ public sealed class TempDataFolder : IDisposable
     {
         Log.lineWritten -= Collect;
         Log.toConsole = consoleWas;
-        DataPaths.SetOverride(null);
+        // Back to the run's scratch folder, never the player's own.
+        DataPaths.SetOverride(TestDataRoot.path);
         PlayerPrefs.Reset();
         try
         {

@@ -1,6 +1,6 @@
 using Driftwood.Game.Battle;
 using Driftwood.Game.Interface;
-using Driftwood.Game.Presentation;
+using Driftwood.Game.Merge;
 using Driftwood.Game.Progress;
 using Driftwood.Game.Raft;
 using Driftwood.Game.Shared;
@@ -8,19 +8,21 @@ using Driftwood.Game.Shared;
 namespace Driftwood.Game.Flow;
 
 /// <summary>
-/// The game scene's interface controller and the conductor of a battle: it prepares the next wave at scene start,
-/// calls it, and answers a lost or a cleared wave. Until the battle flow's screens exist (fade, fail and completed
-/// panels, chests) a lost wave restarts the scene after a moment and a cleared one pays out and prepares the next.
+/// The game scene's interface controller and the conductor of a battle: at scene start it shows a pending reward
+/// chest, the chest shop or build mode; it calls a wave behind a short black fade; it answers a lost wave (the fail
+/// panel over frozen time) and a cleared one (confetti, then the completed panel and the chain of unlocks and the
+/// chest that leads back to building). It keeps the cash texts, the settings switches and the zoom buttons.
+/// The battle's own displays (markers, arrows, the boss bar, the caption) live in <see cref="BattleHud"/>.
 /// </summary>
-public sealed class UIManager : Behaviour
+public sealed partial class UIManager : Behaviour
 {
     public static UIManager? Instance;
 
-    /// <summary>Seconds between the clear and the pay-out (the celebration's time).</summary>
+    /// <summary>Seconds between the clear and the completed panel (the celebration's time).</summary>
     public const float ClearDelaySeconds = 1.5f;
 
-    /// <summary>Seconds a lost wave stays on screen before the scene starts again.</summary>
-    public const float RetryDelaySeconds = 2.5f;
+    /// <summary>The black fade's speed: alpha per second, in and out (half a second each way).</summary>
+    public const float FadeRate = 2f;
 
     /// <summary>Raised when a wave starts; the raft's damageable cells refill their health.</summary>
     public static event Action? NewWave
@@ -29,21 +31,78 @@ public sealed class UIManager : Behaviour
         remove => GameEvents.NewWave -= value;
     }
 
+    /// <summary>Raised by <see cref="ChangeSelected"/>.</summary>
+    public static event Action? ClearSelected;
+
     /// <summary>Raised after each raft refresh and by <see cref="UpdateUI"/>.</summary>
     public event Action? RefreshUI;
 
+    private Wave? wave;
+
+    public GameObject? Islands;
+    public GameObject? BlackOut;
     public GameObject? BuildPanel;
-    public HealthBar? RaftHealth;
-    public BattleHud? battleHud;
+    public GameObject? ChestBuyPanel;
+    public ChestManager? chestManager;
+    public GameObject? CompletedPanel;
+    public GameObject? FailPanel;
 
     /// <summary>The power-up bar and the power-up controller's object, shown only during a battle.</summary>
     public GameObject? PowerUpCanvas;
     public GameObject? PowerUpManager;
 
+    /// <summary>The fight control's group (shown again by <see cref="ChangeSelected"/>) and removal mode's hint and mark.</summary>
+    public GameObject? BattleUI;
+    public GameObject? RemoveText;
+    public GameObject? RemoveCover;
+
+    public HealthBar? RaftHealth;
+    public Text? CashText;
+    public Text? CashText2;
+    public Text? FailedText;
+    public Text? TipText;
+
+    /// <summary>The coins of a cleared wave, on the completed panel.</summary>
+    public Text? ClearedCoinText;
+
+    /// <summary>The wave number on the fight control, and the completed panel's title.</summary>
+    public Text? FightWaveText;
+    public Text? ClearedTitle;
+
+    public Image? RewardChestImage;
+    public GameObject? CanBuyChestMarker;
+    public Animation? CanBuyAnim;
+
+    /// <summary>The chest shop's buy controls.</summary>
+    public BuyChestUI?[] Chests = new BuyChestUI?[3];
+
+    /// <summary>0 sound on, 1 sound off, 2 haptics on, 3 haptics off.</summary>
+    public GameObject?[] Settings = new GameObject?[4];
+
+    public Camera? cam;
+    public CameraHandler? cameraHandler;
+    private float zoomValue;
+    public GameObject? Confetti;
+    private Canvas? canvas;
+
+    /// <summary>The battle's displays: markers, arrows, the boss bar, the caption and the coins of the wave.</summary>
+    public BattleHud? battleHud;
+
+    private bool waveEnded;
+    private bool calling;
+    private bool collecting;
     private RaftGenerator? raft;
     private WaveGenerator? generator;
-    private Wave? wave;
-    private bool waveEnded;
+    private MergeController? merge;
+
+    private readonly List<string> Tips = new()
+    {
+        "Tap continuously on enemy to deal more damage",
+        "Check enemy incoming direction and build strategically",
+        "Use power up timely as they deal great damage",
+        "Use Auto Build to build your raft quickly",
+        "Buying chest may reduce your chance of losing",
+    };
 
     /// <summary>Lost-wave reports received (each hit at or below zero central health reports again).</summary>
     public int failedReports { get; private set; }
@@ -56,11 +115,31 @@ public sealed class UIManager : Behaviour
     /// <summary>The prepared wave, waiting to be called.</summary>
     public Wave? preparedWave => wave;
 
+    /// <summary>A call is fading in, or its wave is being fought.</summary>
+    public bool callUnderWay => calling || isInBattle();
+
+    /// <summary>The way back to building (the fade after a chest) is running.</summary>
+    public bool returningToBuild => collecting;
+
+    public float zoom => zoomValue;
+
+    public Canvas? ownCanvas => canvas;
+
+    public IReadOnlyList<string> tips => Tips;
+
     public EnemyArrow?[] enemyArrows => battleHud?.enemyArrows ?? Array.Empty<EnemyArrow?>();
+
+    public GameObject? Arrows => battleHud?.Arrows;
+
+    public GameObject? BossHealth => battleHud?.BossHealth;
 
     public HealthBar? BossHealthBar => battleHud?.BossHealthBar;
 
+    public Text? WaveIndex => battleHud?.WaveIndex;
+
     public List<NewEnemySet> newEnemySets => WaveGenerator.Instance?.newEnemySets ?? new List<NewEnemySet>();
+
+    public int CurrentCoin => battleHud?.CurrentCoin ?? 0;
 
     protected override void Awake()
     {
@@ -70,20 +149,47 @@ public sealed class UIManager : Behaviour
 
     protected override void Start()
     {
+        canvas = GetComponent<Canvas>();
         raft = RaftGenerator.Instance;
         generator = WaveGenerator.Instance;
-        if (generator is not null)
+        merge = MergeController.Instance;
+        if (generator is not null) generator.Cleared += OnWaveCleared;
+        if (raft is not null)
         {
-            generator.Cleared += OnWaveCleared;
-            wave = generator.SpawnWave();
+            raft.BuildModeChanged += ShowBuildPanel;
+            raft.Refreshed += UpdateUI;
+            raft.CenterHealthChanged += ShowRaftHealth;
+            raft.CenterLost += Failed;
+            raft.SaveLoaded += CatchUpMergeUnlocks;
         }
-        if (raft is null) return;
-        raft.BuildModeChanged += ShowBuildPanel;
-        raft.Refreshed += UpdateUI;
-        raft.CenterHealthChanged += ShowRaftHealth;
-        raft.CenterLost += Failed;
-        // With no chest to show or to buy yet, the game opens in build mode.
-        raft.EnterBuildMode();
+        if (merge is not null)
+        {
+            merge.UnlockContinued += CheckPowerUnlock;
+            merge.SlotSelected += ChangeSelected;
+        }
+
+        GameCore? core = GameCore.Instance.IsAlive() ? GameCore.Instance : null;
+        if (core is null || !core.ChestSpawned) SpawnChest();
+        else
+        {
+            PrepareWave();
+            if (PlayerPrefs.GetInt(PrefKeys.BuyChest, PrefKeys.BuyChestDefault) == 1 && ChestBuyPanel is not null)
+            {
+                ChestBuyPanel.SetActive(true);
+                PlayerPrefs.SetInt(PrefKeys.BuyChest, 0);
+                BuildPanel?.SetActive(false);
+            }
+            else
+            {
+                // No shop to open yet: the request is spent either way.
+                PlayerPrefs.SetInt(PrefKeys.BuyChest, 0);
+                raft?.EnterBuildMode();
+            }
+        }
+        RefreshCash();
+        ShowSettings();
+        if (core is not null && !core.isAudio) AudioListener.volume = 0f;
+        Islands?.SetActive(true);
     }
 
     protected override void OnDestroy()
@@ -96,89 +202,24 @@ public sealed class UIManager : Behaviour
             raft.Refreshed -= UpdateUI;
             raft.CenterHealthChanged -= ShowRaftHealth;
             raft.CenterLost -= Failed;
+            raft.SaveLoaded -= CatchUpMergeUnlocks;
+        }
+        if (merge is not null)
+        {
+            merge.UnlockContinued -= CheckPowerUnlock;
+            merge.SlotSelected -= ChangeSelected;
         }
         if (Instance == this) Instance = null;
     }
 
     protected override void Update()
     {
-        // Developer key, and the path the fight control will take.
+        // Developer key beside the fight control.
         if (Input.GetKeyDown(KeyCode.KeypadEnter)) CallWave();
+        if (zoomValue != 0f) cameraHandler?.Zoom2(zoomValue * 35f * Time.deltaTime);
     }
 
     public bool isInBattle() => battleHud is not null && battleHud.inBattle;
-
-    /// <summary>Starts the prepared wave: towers and the centre refilled, cells healed, enemies set moving.</summary>
-    public void CallWave()
-    {
-        if (wave is null || isInBattle()) return;
-        raft?.GetHealth();
-        if (battleHud is not null) battleHud.CurrentCoin = 0;
-        AudioManager.Instance?.PlayOneShot(SoundIds.WaveCalled);
-        waveEnded = false;
-        RaiseNewWave();
-        CameraHandler.Instance?.BattleCam();
-        wave.Activate();
-        raft?.ExitBuildState();
-        PowerUpCanvas?.SetActive(true);
-        PowerUpManager?.SetActive(true);
-        battleHud?.Arrows?.SetActive(false);
-        if (battleHud is not null) battleHud.inBattle = true;
-    }
-
-    public void Failed()
-    {
-        failedReports++;
-        if (waveEnded) return;
-        waveEnded = true;
-        EndBattle();
-        AudioManager.Instance?.PlayOneShot(SoundIds.WaveLost);
-        RaftGenerator.Instance?.saveDataManager?.SaveJsonData();
-        if (!GameCore.Instance.IsAlive()) return;
-        HapticFeedbackController.TriggerHaptics(HapticTypes.Failure);
-        GameCore.Instance!.UpdateCash(battleHud?.CurrentCoin ?? 0);
-        EventManager.Instance?.LevelFailed();
-        Invoke(nameof(Retry), RetryDelaySeconds);
-    }
-
-    public void Cleared()
-    {
-        if (waveEnded) return;
-        waveEnded = true;
-        clearedWaves++;
-        AudioManager.Instance?.PlayOneShot(SoundIds.WaveCleared);
-        if (GameCore.Instance.IsAlive()) HapticFeedbackController.TriggerHaptics(HapticTypes.Success);
-        Invoke(nameof(ClearDelay), ClearDelaySeconds);
-    }
-
-    /// <summary>Pays the wave's coins, advances the wave number and prepares the next wave in build mode.</summary>
-    public void ClearDelay()
-    {
-        EndBattle();
-        if (GameCore.Instance.IsAlive())
-        {
-            GameCore.Instance!.UpdateCash(battleHud?.CurrentCoin ?? 0);
-            EventManager.Instance?.LevelComplete();
-            GameCore.Instance.UpdateWave();
-        }
-        wave = generator?.SpawnWave();
-        CameraHandler.Instance?.BuildCam();
-        raft?.EnterBuildMode();
-    }
-
-    /// <summary>Starts the game scene again; the raft and inventory come back from the save file.</summary>
-    public void Retry()
-    {
-        if (!GameCore.Instance.IsAlive()) return;
-        EventManager.Instance?.LevelRestart();
-        GameCore.Instance!.LoadGameLevel();
-    }
-
-    public void RefreshCash()
-    {
-        cashRefreshes++;
-        RaftGenerator.Instance?.saveDataManager?.SaveJsonData();
-    }
 
     public void UpdateUI() => RefreshUI?.Invoke();
 
@@ -194,14 +235,34 @@ public sealed class UIManager : Behaviour
 
     public void UpdateCoin(int value) => battleHud?.UpdateCoin(value);
 
-    private void EndBattle()
+    /// <summary>The zoom buttons: +1 or -1 while held, 0 when let go.</summary>
+    public void Zoom(float value) => zoomValue = value;
+
+    public void ToggleBuild(bool value)
     {
-        PowerUpCanvas?.SetActive(false);
-        PowerUpManager?.SetActive(false);
-        if (battleHud is null) return;
-        battleHud.inBattle = false;
-        battleHud.BossHealth?.SetActive(false);
+        if (value) raft?.EnterBuildMode();
+        else raft?.ExitBuildState();
     }
+
+    public void RemoveAll() => raft?.RemoveAll();
+
+    /// <summary>A piece was picked in the inventory: removal mode's hint goes and the fight control shows.</summary>
+    public void ChangeSelected(Sprite? sprite, Vector2 size)
+    {
+        ClearSelected?.Invoke();
+        BattleUI?.SetActive(true);
+        RemoveText?.SetActive(false);
+        RemoveCover?.SetActive(false);
+    }
+
+    /// <summary>Removal mode's on state: a hint over the panel and a mark on the Remove button.</summary>
+    public void ShowRemoving()
+    {
+        RemoveText?.SetActive(true);
+        RemoveCover?.SetActive(true);
+    }
+
+    private void ChangeSelected() => ChangeSelected(null, Vector2.Zero);
 
     private void OnWaveCleared(Wave cleared) => Cleared();
 

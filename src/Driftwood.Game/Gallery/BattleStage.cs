@@ -35,6 +35,12 @@ public sealed class BattleStage : Behaviour
     public UIManager? ui;
     public bool engaged { get; private set; }
 
+    /// <summary>The stage's battle is under way and held steady.</summary>
+    public bool holding => engaged && held is null;
+
+    private Wave? held;
+    private bool engageAsked;
+
     /// <summary>Seconds between the stage's taps on the nearest enemy.</summary>
     public const float TapInterval = 0.5f;
 
@@ -87,7 +93,12 @@ public sealed class BattleStage : Behaviour
 
     protected override void Update()
     {
-        if (!engaged && autoEngage >= 0f && Time.time - startedAt >= autoEngage) Engage();
+        if (!engaged && (engageAsked || autoEngage >= 0f && Time.time - startedAt >= autoEngage)) Engage();
+        if (held is { Active: true } wave)
+        {
+            Hold(wave);
+            held = null;
+        }
         if (!engaged || Time.time < nextTap || raft is null || waves is null) return;
         // A player's taps: the nearest enemy, twice a second, for the central weapon.
         nextTap = Time.time + TapInterval;
@@ -128,7 +139,14 @@ public sealed class BattleStage : Behaviour
     /// <summary>Moves the waiting enemies within range of the raft, calls the wave and holds the battle steady.</summary>
     public void Engage()
     {
-        if (engaged || ui?.preparedWave is not { } wave || raft is null) return;
+        if (engaged) return;
+        // The scene may still be on its way into build mode: engage as soon as the wave waits.
+        if (ui?.preparedWave is not { } wave || ui.returningToBuild || raft is null)
+        {
+            engageAsked = true;
+            return;
+        }
+        engageAsked = false;
         engaged = true;
         float extent = Extent(raft);
         Transform root = wave.transform;
@@ -147,7 +165,15 @@ public sealed class BattleStage : Behaviour
             }
         }
         ui.CallWave();
-        // Nothing falls on either side: the turrets and the central weapon fire without end.
+        held = wave;
+    }
+
+    // Once the call's fade is over and the wave runs (the call refills the raft): nothing falls on either side, so
+    // the turrets and the central weapon fire without end.
+    private void Hold(Wave wave)
+    {
+        if (raft is null) return;
+        Transform root = wave.transform;
         for (int i = 0; i < root.childCount; i++)
         {
             if (root.GetChild(i).GetComponent<Enemy>() is { } enemy) enemy.Health = enemy.CurHealth = Unbreakable;

@@ -15,6 +15,15 @@ public sealed class UITheme
     public static readonly Color Remove = new(0.84f, 0.33f, 0.26f);
     public static readonly Color Dim = new(0.05f, 0.08f, 0.12f, 0.62f);
 
+    /// <summary>The fight control, the continue and retry buttons, and the secondary choice beside them.</summary>
+    public static readonly Color Fight = new(0.93f, 0.40f, 0.16f);
+    public static readonly Color Go = new(0.30f, 0.70f, 0.34f);
+    public static readonly Color Secondary = new(0.20f, 0.48f, 0.70f);
+
+    /// <summary>A switch's on and off marks.</summary>
+    public static readonly Color SwitchOn = new(0.36f, 0.8f, 0.38f);
+    public static readonly Color SwitchOff = new(0.62f, 0.6f, 0.6f);
+
     /// <summary>The heads-up display's panels over the sea, and their text.</summary>
     public static readonly Color Glass = new(0.08f, 0.14f, 0.2f, 0.72f);
     public static readonly Color GlassInk = new(0.98f, 0.97f, 0.93f);

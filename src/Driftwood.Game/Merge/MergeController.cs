@@ -46,6 +46,9 @@ public sealed class MergeController : Behaviour, IPieceInventory
     /// <summary>Raised by every <see cref="CurrentUsed"/> call: a fill reported that it used the selected piece.</summary>
     public event Action? PieceUsed;
 
+    /// <summary>Raised when the player picks a slot.</summary>
+    public event Action? SlotSelected;
+
     public struct UnlockSet
     {
         public int waveIndex;
@@ -78,6 +81,7 @@ public sealed class MergeController : Behaviour, IPieceInventory
         currentId = item?.id ?? -1;
         slot.ChangeSprite(SlotSprite[1]);
         AudioManager.Instance?.PlayOneShot(SoundIds.PieceSelected);
+        SlotSelected?.Invoke();
     }
 
     /// <summary>Moves the selection to the slot its item was moved to (compaction); the build selection stays.</summary>
@@ -186,6 +190,37 @@ public sealed class MergeController : Behaviour, IPieceInventory
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Raises the merge limits to the latest schedule entry of a wave before <paramref name="currentWave"/>, set by
+    /// set and never lowering one, marking the newly reached levels as known; saves when anything rose. Answers
+    /// whether a limit rose.
+    /// </summary>
+    public bool CatchUpUnlocks(int currentWave)
+    {
+        int best = -1;
+        for (int i = 0; i < unlockSets.Count; i++)
+            if (unlockSets[i].waveIndex < currentWave && (best < 0 || unlockSets[i].waveIndex >= unlockSets[best].waveIndex)) best = i;
+        if (best < 0) return false;
+        int[] tar = unlockSets[best].lockLevel;
+        bool rose = false;
+        for (int set = 0; set < PieceSets.Count && set < tar.Length; set++)
+        {
+            ItemSet[]? sets = descriptions[set];
+            while (lockLevel[set] < tar[set])
+            {
+                lockLevel[set]++;
+                rose = true;
+                if (sets is not null && lockLevel[set] < sets.Length) PlayerPrefs.SetInt(sets[lockLevel[set]].ItemKey, 1);
+            }
+        }
+        if (rose)
+        {
+            Log.Info("Merge limits caught up with the schedule before wave " + currentWave.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            RaftGenerator.Instance?.saveDataManager?.SaveJsonData();
+        }
+        return rose;
     }
 
     /// <summary>Closes the unlock screen; the battle flow continues from <see cref="UnlockContinued"/>.</summary>

@@ -41,6 +41,9 @@ public sealed class RaftGenerator : Behaviour
     public bool BuildState;
     public bool RefreshStruct;
     public bool Loaded;
+
+    /// <summary>Raised once the save file has been read (or found missing) at start.</summary>
+    public event Action? SaveLoaded;
     public Text? LevelText;
     public ErrorPopUp? errorPopUp;
     public GameObject? rangeDisplay;
@@ -114,6 +117,7 @@ public sealed class RaftGenerator : Behaviour
         StartCoroutine(BuildCo());
         Generate();
         saveDataManager?.LoadJsonData();
+        SaveLoaded?.Invoke();
     }
 
     protected override void OnDestroy()

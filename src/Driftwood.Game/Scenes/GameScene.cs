@@ -74,6 +74,9 @@ public sealed class GameScene
     public PowerUpManager? powerUps { get; internal set; }
     public StarterKit? starterKit { get; internal set; }
 
+    /// <summary>The battle flow's controls, when the flow step ran.</summary>
+    public FlowHud? flowHud { get; internal set; }
+
     /// <summary>The raft, which the raft step must have made.</summary>
     public RaftGenerator Raft => raft ?? throw new InvalidOperationException("the scene has no raft yet: run the raft step first");
 

@@ -31,6 +31,7 @@ public static class GameSceneBuilder
         AddRaft(scene);
         AddInventory(scene);
         AddBattle(scene);
+        AddFlow(scene);
         AddStarterKit(scene);
         Activate(scene);
     }
@@ -54,6 +55,11 @@ public static class GameSceneBuilder
         sound.AddComponent<AudioSource>().playOnAwake = false;
         AudioManager audio = sound.AddComponent<AudioManager>();
         audio.AudioDictionary = SoundBank.Clips();
+        var music = new GameObject("BGMManager", controllers.transform);
+        BGMManager bgm = music.AddComponent<BGMManager>();
+        bgm.audioSource1 = MusicSource(music);
+        bgm.audioSource2 = MusicSource(music);
+        bgm.AudioDictionary = new AudioClip?[3];
         controllers.AddComponent<HapticFeedbackController>();
         scene.controllers = controllers;
         scene.effects = pool;
@@ -174,6 +180,18 @@ public static class GameSceneBuilder
         }
     }
 
+    /// <summary>
+    /// The battle flow's controls and panels (cash, switches, zoom, the fight control, the fail and completed panels,
+    /// confetti, the fade), wired into the interface controller with the camera rig; after the battle step.
+    /// </summary>
+    public static void AddFlow(GameScene scene)
+    {
+        if (scene.ui is not { } ui) return;
+        ui.cam = scene.camera;
+        ui.cameraHandler = scene.rig;
+        scene.flowHud = FlowHudBuilder.Build(scene.Hud.transform, ui, scene.theme, scene.panel);
+    }
+
     /// <summary>The first voyage's pieces; its start follows the raft's, so a first run reads no save file before them.</summary>
     public static void AddStarterKit(GameScene scene)
     {
@@ -187,6 +205,15 @@ public static class GameSceneBuilder
     public static void Activate(GameScene scene)
     {
         for (int i = 0; i < scene.roots.Count; i++) scene.roots[i].SetActive(true);
+    }
+
+    private static AudioSource MusicSource(GameObject holder)
+    {
+        AudioSource source = holder.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.loop = true;
+        source.volume = 0f;
+        return source;
     }
 
     private static GameObject Root(GameScene scene, string name)

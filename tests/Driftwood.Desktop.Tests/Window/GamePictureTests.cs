@@ -50,7 +50,10 @@ public sealed partial class GamePictureTests
     private static void AssertPanelUp(PngImage png, string what)
     {
         Assert.True(Pixels.IsPanel(png.At(320, 600)), $"{what}: panel body missing at (320, 600): {png.At(320, 600)}");
-        Assert.True(Pixels.IsSea(png.At(1150, 600)), $"{what}: sea missing right of the panel: {png.At(1150, 600)}");
+        Assert.True(Pixels.IsSea(png.At(1100, 470)), $"{what}: sea missing right of the panel: {png.At(1100, 470)}");
+        // The fight control's orange face, below and right of it.
+        var fight = png.At(1030, 615);
+        Assert.True(fight.r > 200 && fight.g is > 70 and < 140 && fight.b < 80, $"{what}: fight control missing at (1030, 615): {fight}");
     }
 
     [WindowFact]

@@ -48,8 +48,8 @@ public class HeadlessBattleTests
         Assert.Equal(0, s.ui.failedReports);
         Assert.False(wave.IsAlive());
 
-        // After the celebration the next wave waits round the raft, and the wave count moved on.
-        s.host.RunFor(UIManager.ClearDelaySeconds + 0.5f);
+        // After the celebration and the completed panel the next wave waits round the raft, and the wave count moved on.
+        s.ContinueAfterClear();
         Assert.Equal(21, GameCore.Instance!.WaveIndex);
         Assert.NotNull(s.ui.preparedWave);
         Assert.NotSame(wave, s.ui.preparedWave);

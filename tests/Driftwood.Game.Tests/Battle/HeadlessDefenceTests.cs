@@ -34,7 +34,7 @@ public class HeadlessDefenceTests(Xunit.Abstractions.ITestOutputHelper output)
             output.WriteLine($"wave {w}: {Time.time - started:0.0} s, centre {s.raft.CurCenterHealth}, towers {s.raft.towers.Count}, central volleys {s.raft.m_base!.GetComponentInChildren<CenterUnit>()!.volleyCount}");
             Assert.True(over, $"wave {w} neither cleared nor lost in five minutes");
             Assert.True(s.ui.failedReports == 0, $"wave {w} was lost (raft centre at {s.raft.CurCenterHealth})");
-            s.host.RunFor(UIManager.ClearDelaySeconds + 0.5f);
+            s.ContinueAfterClear();
         }
         Assert.Equal(11, GameCore.Instance!.WaveIndex);
         // Both sides of the defence fought: the turrets and the gun at the centre.

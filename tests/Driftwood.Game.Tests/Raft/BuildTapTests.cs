@@ -210,6 +210,8 @@ public class BuildTapTests
         var t = new TapFixture();
         t.Block("A0").Fill(BuildType.Foundation, 0, -1, false);
         t.Block("B0").Fill(BuildType.Foundation, 0, -1, false);
+        // Past the scene's one-off way into build mode (without a game core it comes through the chest's fade).
+        Assert.True(t.f.host.RunUntil(() => !t.f.ui.returningToBuild, 120));
         t.f.host.PointerDown(t.Above("A0"));
         t.f.host.Step(5);
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Driftwood.Game.Interface;
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Progress;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Battle;
 
@@ -22,7 +25,9 @@ public sealed class Wave : Behaviour
         gameObject.GetComponentsInChildren(false, enemies);
         for (int i = 0; i < enemies.Count; i++) enemies[i].Activate();
         if (BattleHud.Instance is { } hud) hud.RewardCoin = Reward;
-        GetComponentInChildren<Boss>()?.Activate();
+        Boss? boss = GetComponentInChildren<Boss>();
+        boss?.Activate();
+        if (GameCore.Instance.IsAlive()) BGMManager.Instance?.PlayBgm(boss is not null ? MusicIds.Boss : MusicIds.Battle);
     }
 
     /// <summary>Fills the wave panel with one entry per enemy kind: picture, name with count, level.</summary>

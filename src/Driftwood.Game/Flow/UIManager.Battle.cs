@@ -26,14 +26,12 @@ public sealed partial class UIManager
     private IEnumerator CallWaveCo()
     {
         AudioManager.Instance?.PlayOneShot(SoundIds.WaveCalled);
-        Image? fade = ShowBlackOut();
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += FadeRate * Time.deltaTime;
-            SetFade(fade, t);
-            yield return null;
-        }
+        return Faded(StartWave);
+    }
+
+    // Under the black screen: the raft refilled, the camera out to the battle view, the enemies under way.
+    private void StartWave()
+    {
         waveEnded = false;
         RaiseNewWave();
         Islands?.SetActive(false);
@@ -45,14 +43,6 @@ public sealed partial class UIManager
         Arrows?.SetActive(false);
         if (battleHud is not null) battleHud.inBattle = true;
         calling = false;
-        LetPointerThrough(fade);
-        while (t > 0f)
-        {
-            t -= FadeRate * Time.deltaTime;
-            SetFade(fade, t);
-            yield return null;
-        }
-        BlackOut?.SetActive(false);
     }
 
     /// <summary>The raft's centre is gone: the fail panel over a frozen scene; the coins earned are still paid.</summary>
@@ -178,7 +168,23 @@ public sealed partial class UIManager
         StartCoroutine(CollectChestCo());
     }
 
-    private IEnumerator CollectChestCo()
+    private IEnumerator CollectChestCo() => Faded(BackToBuild);
+
+    // Under the black screen: the next wave waits, the camera comes back in, the wreckage goes a little later.
+    private void BackToBuild()
+    {
+        PrepareWave();
+        Confetti?.SetActive(false);
+        RefreshCash();
+        Islands?.SetActive(true);
+        CameraHandler.Instance?.BuildCam();
+        raft?.EnterBuildMode();
+        raft?.Invoke(nameof(raft.ClearBroken), 2f);
+        collecting = false;
+    }
+
+    /// <summary>Half a second to black, <paramref name="atBlack"/> behind it, half a second back.</summary>
+    private IEnumerator Faded(Action atBlack)
     {
         Image? fade = ShowBlackOut();
         float t = 0f;
@@ -188,15 +194,9 @@ public sealed partial class UIManager
             SetFade(fade, t);
             yield return null;
         }
-        PrepareWave();
-        Confetti?.SetActive(false);
-        RefreshCash();
-        Islands?.SetActive(true);
-        CameraHandler.Instance?.BuildCam();
-        raft?.EnterBuildMode();
-        raft?.Invoke(nameof(raft.ClearBroken), 2f);
-        collecting = false;
-        LetPointerThrough(fade);
+        atBlack();
+        // Taps were held back while the screen darkened; they go through once the switch behind it is made.
+        if (fade is not null) fade.raycastTarget = false;
         while (t > 0f)
         {
             t -= FadeRate * Time.deltaTime;
@@ -238,14 +238,8 @@ public sealed partial class UIManager
         BlackOut.SetActive(true);
         Image? image = BlackOut.GetComponent<Image>();
         SetFade(image, 0f);
-        // Taps are held back while the screen darkens, and let through once the switch behind it is made.
         if (image is not null) image.raycastTarget = true;
         return image;
-    }
-
-    private static void LetPointerThrough(Image? fade)
-    {
-        if (fade is not null) fade.raycastTarget = false;
     }
 
     private static void SetFade(Image? image, float t)

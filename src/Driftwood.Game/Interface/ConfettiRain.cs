@@ -2,10 +2,15 @@ namespace Driftwood.Game.Interface;
 
 /// <summary>
 /// A celebration: paper pieces rain from above the screen over its whole width, tumbling and fluttering as they fall,
-/// once per activation. The pieces are made once; each activation throws them again.
+/// once per activation. The pieces are made on the first celebration (most scenes never have one) and thrown again
+/// on each later one.
 /// </summary>
 public sealed class ConfettiRain : Behaviour
 {
+    /// <summary>How many pieces to make, and their colours in turn.</summary>
+    public int count = 150;
+    public Color[] colors = { Color.white };
+
     /// <summary>The pieces, children of this object, drawn as small tinted rectangles.</summary>
     public RectTransform[] pieces = Array.Empty<RectTransform>();
 
@@ -26,6 +31,7 @@ public sealed class ConfettiRain : Behaviour
 
     protected override void OnEnable()
     {
+        if (pieces.Length == 0 && count > 0) MakePieces();
         if (start.Length != pieces.Length)
         {
             start = new float[pieces.Length];
@@ -64,6 +70,17 @@ public sealed class ConfettiRain : Behaviour
             // A piece shows its narrow edge as it turns over.
             p.transform.localScale = new Vector3(1f, MathF.Abs(MathF.Cos(t * 4f + phase[i])) * 0.8f + 0.2f, 1f);
             if (p.anchoredPosition.Y < bottom) p.gameObject.SetActive(false);
+        }
+    }
+
+    private void MakePieces()
+    {
+        pieces = new RectTransform[count];
+        for (int i = 0; i < count; i++)
+        {
+            RectTransform p = UIFactory.Box("Piece", transform, UIFactory.Centre, Vector2.Zero, i % 4 == 0 ? new Vector2(22f, 22f) : new Vector2(16f, 30f));
+            UIFactory.Image(p, null, colors[i % colors.Length], hits: false);
+            pieces[i] = p;
         }
     }
 }

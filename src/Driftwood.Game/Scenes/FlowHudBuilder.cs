@@ -151,18 +151,12 @@ public static class FlowHudBuilder
     {
         RectTransform root = UIFactory.Fill("Confetti", hud);
         ConfettiRain rain = root.gameObject.AddComponent<ConfettiRain>();
-        Color[] colors =
+        rain.colors = new Color[]
         {
             new(0.98f, 0.36f, 0.33f), new(1f, 0.76f, 0.2f), new(0.36f, 0.8f, 0.42f),
             new(0.3f, 0.62f, 0.96f), new(0.78f, 0.45f, 0.92f), new(1f, 1f, 1f),
         };
-        rain.pieces = new RectTransform[ConfettiPieces];
-        for (int i = 0; i < ConfettiPieces; i++)
-        {
-            RectTransform p = UIFactory.Box("Piece", root.transform, UIFactory.Centre, Vector2.Zero, i % 4 == 0 ? new Vector2(22f, 22f) : new Vector2(16f, 30f));
-            UIFactory.Image(p, null, colors[i % colors.Length], hits: false);
-            rain.pieces[i] = p;
-        }
+        rain.count = ConfettiPieces;
         root.gameObject.SetActive(false);
         return rain;
     }

@@ -126,7 +126,7 @@ public static class FlowHudBuilder
         return UIFactory.Button(face, bg, ui.CallWave);
     }
 
-    // Removal mode's on state: a hint over the panel and a light ring round the Remove button.
+    // Removal mode's on state: a hint over the panel and the Remove button pressed in.
     private static void RemoveHint(BuildPanel panel, UITheme theme, UIManager ui)
     {
         RectTransform hint = UIFactory.Rect("RemoveText", panel.root.transform, UIFactory.Bottom, UIFactory.Bottom, UIFactory.Bottom,
@@ -136,8 +136,9 @@ public static class FlowHudBuilder
         hint.gameObject.SetActive(false);
         ui.RemoveText = hint.gameObject;
         if (panel.removeButton is not { } remove) return;
-        RectTransform ring = UIFactory.Rect("RemoveCover", remove.transform, Vector2.Zero, Vector2.One, UIFactory.Centre, Vector2.Zero, new Vector2(12f, 12f));
-        UIFactory.Image(ring, theme.button, new Color(1f, 0.93f, 0.6f, 0.95f), hits: false);
+        // Pressed in: a deeper red under the button's own label.
+        RectTransform ring = UIFactory.Rect("RemoveCover", remove.transform, Vector2.Zero, Vector2.One, UIFactory.Centre, Vector2.Zero, Vector2.Zero);
+        UIFactory.Image(ring, theme.button, new Color(0.56f, 0.13f, 0.1f), hits: false);
         ring.SetAsFirstSibling();
         ring.gameObject.SetActive(false);
         ui.RemoveCover = ring.gameObject;

@@ -37,8 +37,8 @@ public sealed class BattleScene : IDisposable
         GameSceneBuilder.AddFlow(scene);
         GameSceneBuilder.Activate(scene);
         host.Step(2);
-        // Without a chest due the scene opens in build mode at once; otherwise after the way back from the chest.
-        host.RunUntil(() => ui.preparedWave is not null && !ui.returningToBuild && ui.BlackOut is not { activeSelf: true }, 120);
+        // Without a chest due the scene opens in build mode at once; otherwise after the chest is collected.
+        host.RunUntil(() => PassScreens() && ui.preparedWave is not null && !ui.returningToBuild && ui.BlackOut is not { activeSelf: true }, 600);
         if (fullRaft) BuildEverything();
     }
 
@@ -108,12 +108,12 @@ public sealed class BattleScene : IDisposable
         if (!host.RunUntil(() => ui.CompletedPanel is { activeSelf: true }, 60 * 5)) throw new InvalidOperationException("no completed panel");
         ui.ContinueCleared();
         bool back = host.RunUntil(() =>
-        {
-            if (scene.panel?.unlockUI is { } unlock && unlock.gameObject.activeSelf && unlock.Next is { activeSelf: true }) scene.panel.controller.ContinueFromUnlock();
-            return raft.BuildState && !ui.returningToBuild && ui.BlackOut is not { activeSelf: true } && ui.preparedWave is { Active: false };
-        }, 60 * 30);
+            PassScreens() && raft.BuildState && !ui.returningToBuild && ui.BlackOut is not { activeSelf: true } && ui.preparedWave is { Active: false }, 60 * 30);
         if (!back) throw new InvalidOperationException("the scene did not return to build mode");
     }
+
+    /// <summary>Continues whichever screen of the way back to building is up and ready; true once none is.</summary>
+    public bool PassScreens() => FlowScreens.Pass(ui);
 
     public List<Enemy> Enemies()
     {

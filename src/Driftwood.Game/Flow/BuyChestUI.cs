@@ -16,6 +16,9 @@ public sealed class BuyChestUI : Behaviour
     public Text? CashText;
     public Button? button;
 
+    /// <summary>The chest type this control opens once paid (a bought chest, not a wave's reward).</summary>
+    public int chestType = -1;
+
     protected override void OnEnable() => Refresh();
 
     /// <summary>Shows the stored price and answers whether it is affordable; nothing is without the game core.</summary>
@@ -29,12 +32,14 @@ public sealed class BuyChestUI : Behaviour
         return affordable;
     }
 
+    /// <summary>Pays the price, raises it for next time and opens the chest (whose pieces are saved with the paid cash).</summary>
     public void Buy()
     {
-        if (!GameCore.Instance.IsAlive()) return;
-        GameCore.Instance!.UpdateCash(-cash);
+        if (!GameCore.Instance.IsAlive() || GameCore.Instance!.Cash < cash) return;
+        GameCore.Instance.UpdateCash(-cash);
         cash += increments;
         PlayerPrefs.SetInt(PrefKeys.Chest(index), cash);
         UIManager.Instance?.RefreshCash();
+        if (chestType >= 0) UIManager.Instance?.chestManager?.SpawnChest(chestType);
     }
 }

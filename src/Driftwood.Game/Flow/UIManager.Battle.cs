@@ -137,29 +137,6 @@ public sealed partial class UIManager
         CheckPowerUnlock();
     }
 
-    /// <summary>A power-up unlocked by the wave just cleared; until power-ups unlock by wave, this passes on.</summary>
-    public void CheckPowerUnlock() => CheckAreaUnlock();
-
-    /// <summary>A new sea area reached; until areas unlock, this passes on to the chest.</summary>
-    public void CheckAreaUnlock() => SpawnChest();
-
-    /// <summary>
-    /// The reward chest of the wave just cleared. Until chests hold pieces it is only marked as handed out, and
-    /// collecting it leads back to building at once.
-    /// </summary>
-    public void SpawnChest()
-    {
-        int type = RewardChestType(generator?.WaveIndex ?? 1);
-        ShowRewardChest(type);
-        if (chestManager is not null) chestManager.lastType = type;
-        if (GameCore.Instance.IsAlive())
-        {
-            GameCore.Instance!.ChestSpawned = true;
-            PlayerPrefs.SetInt(PrefKeys.ChestSpawned, 1);
-        }
-        CollectChest();
-    }
-
     /// <summary>Back to building behind the fade: the next wave waits, the wreckage goes.</summary>
     public void CollectChest()
     {

@@ -9,6 +9,9 @@ public sealed partial class UIManager
 {
     private readonly List<string> tipChoices = new(5);
 
+    /// <summary>The balance in the chest shop.</summary>
+    public Text? ShopCashText;
+
     /// <summary>Both cash texts, the shop's buttons and their can-buy marker, then the save file.</summary>
     public void RefreshCash()
     {
@@ -17,6 +20,7 @@ public sealed partial class UIManager
         string cash = GameCore.Instance!.Cash.ToString(CultureInfo.InvariantCulture);
         if (CashText is not null) CashText.text = cash;
         if (CashText2 is not null) CashText2.text = cash;
+        if (ShopCashText is not null) ShopCashText.text = cash;
         bool affordable = false;
         // Every button refreshes its price and state, not just the first affordable one.
         for (int i = 0; i < Chests.Length; i++)

@@ -149,6 +149,7 @@ public static class BattleBuilder
         enemy.Level = row.level;
         enemy.m_Speed = row.speed;
         enemy.DestroyEffect = model.destroyEffect;
+        CoinDrop.AddTo(model.destroyEffect, model.radius);
         enemy.miniBoss = row.kind == EnemyKind.MiniBoss;
         enemy.Health = row.health;
         enemy.Range = row.range;
@@ -190,6 +191,7 @@ public static class BattleBuilder
         boss.m_Speed = row.speed;
         boss.WeaponAngle = model.weaponAngle;
         boss.DestroyEffect = model.destroyEffect;
+        CoinDrop.AddTo(model.destroyEffect, model.radius);
         boss.Health = row.health;
         boss.Range = row.range;
         boss.Reward = row.reward;

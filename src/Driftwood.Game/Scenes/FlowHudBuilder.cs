@@ -14,8 +14,12 @@ public static class FlowHudBuilder
 {
     public const int ConfettiPieces = 150;
 
-    public static FlowHud Build(Transform hud, UIManager ui, UITheme theme, BuildPanel? panel)
+    public static FlowHud Build(GameScene scene, UIManager ui)
     {
+        Transform hud = scene.Hud.transform;
+        UITheme theme = scene.theme;
+        BuildPanel? panel = scene.panel;
+        GameTables tables = scene.tables;
         Sprite coin = coinPicture ??= CoinPainter.Coin(96);
         var result = new FlowHud();
 
@@ -37,8 +41,14 @@ public static class FlowHudBuilder
             RemoveHint(panel, theme, ui);
         }
 
+        // The shop first: the fail panel offers a retry into it, and a chest bought there opens over it.
+        (Sprite?[] closed, Sprite?[] open) = ChestPictures(tables.chests);
+        ChestShopBuilder.Build(hud, theme, tables.chests, ui, coin, closed, panel);
         ui.FailPanel = FailPanel(hud, theme, coin, ui, result);
         ui.CompletedPanel = CompletedPanel(hud, theme, coin, ui, result);
+        PowerUpParts parts = scene.powerUpParts;
+        UnlockPanelsBuilder.Build(hud, theme, tables, ui, new Sprite?[] { parts.lightningIcon, parts.meteorIcon, parts.octopusIcon }, AreaPictures(tables));
+        ui.chestManager = ChestScreenBuilder.Build(hud, theme, tables.chests, panel?.controller, coin, closed, open);
         // Over the completed panel, which comes while the pieces still fall.
         ui.Confetti = Confetti(hud).gameObject;
 
@@ -48,11 +58,6 @@ public static class FlowHudBuilder
         UIFactory.Image(black, null, new Color(0f, 0f, 0f, 0f));
         black.gameObject.SetActive(false);
         ui.BlackOut = black.gameObject;
-
-        var chests = new GameObject("ChestManager", hud).AddComponent<ChestManager>();
-        chests.ChestClosedprites = (Sprite?[])(closedChests ??= Paint(ChestPainter.Closed)).Clone();
-        chests.ChestOpenSprites = (Sprite?[])(openChests ??= Paint(ChestPainter.Open)).Clone();
-        ui.chestManager = chests;
         return result;
     }
 
@@ -62,6 +67,35 @@ public static class FlowHudBuilder
     private static Sprite?[]? openChests;
 
     private const int ChestPictureSize = 192;
+    private static Sprite?[]? areaPictures;
+
+    // One picture per chest type: the rewards' own, and for each bought chest the look its shop control names.
+    private static (Sprite?[] closed, Sprite?[] open) ChestPictures(ChestData data)
+    {
+        Sprite?[] shut = closedChests ??= Paint(ChestPainter.Closed);
+        Sprite?[] opened = openChests ??= Paint(ChestPainter.Open);
+        int n = Math.Max(data.chestSets.Length, shut.Length);
+        var closed = new Sprite?[n];
+        var open = new Sprite?[n];
+        for (int type = 0; type < n; type++)
+        {
+            int look = type < shut.Length ? type : 0;
+            for (int i = 0; i < data.shop.Length; i++)
+                if (data.shop[i].chest == type) look = data.shop[i].look;
+            closed[type] = shut[look];
+            open[type] = opened[look];
+        }
+        return (closed, open);
+    }
+
+    // A disc in each area's colour: the new waters' badge.
+    private static Sprite?[] AreaPictures(GameTables tables)
+    {
+        if (areaPictures is not null && areaPictures.Length == tables.areaColors.Length) return areaPictures;
+        var pictures = new Sprite?[tables.areaColors.Length];
+        for (int i = 0; i < pictures.Length; i++) pictures[i] = SpriteFactory.Circle(128, tables.areaColors[i]);
+        return areaPictures = pictures;
+    }
 
     private static Sprite?[] Paint(Func<int, int, Sprite> painter)
     {

@@ -189,7 +189,7 @@ public static class GameSceneBuilder
         if (scene.ui is not { } ui) return;
         ui.cam = scene.camera;
         ui.cameraHandler = scene.rig;
-        scene.flowHud = FlowHudBuilder.Build(scene.Hud.transform, ui, scene.theme, scene.panel);
+        scene.flowHud = FlowHudBuilder.Build(scene, ui);
     }
 
     /// <summary>The first voyage's pieces; its start follows the raft's, so a first run reads no save file before them.</summary>

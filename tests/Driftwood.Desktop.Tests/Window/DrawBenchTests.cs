@@ -43,7 +43,8 @@ public sealed class DrawBenchTests
         Assert.True(times.Success, run.output);
         double host = double.Parse(times.Groups[1].Value, CultureInfo.InvariantCulture), bare = double.Parse(times.Groups[2].Value, CultureInfo.InvariantCulture);
         Assert.True(host > 0 && bare > 0, times.Value);
-        Assert.Equal(host / bare, double.Parse(times.Groups[3].Value, CultureInfo.InvariantCulture), 2);
+        // The printed ratio is of the unrounded medians, so it may differ from the rounded ones' by a last digit.
+        Assert.Equal(host / bare, double.Parse(times.Groups[3].Value, CultureInfo.InvariantCulture), 0.011);
         // The host stopped by itself after its rounds: warm-up plus ten rounds of host frames, and no more.
         Assert.Matches(new Regex(@"Frames: (7[0-9]{2}|8[0-9]{2}),"), run.output);
     }

@@ -28,7 +28,7 @@ public sealed class BattleFlowTests : IDisposable
         GameScenes.Register();
         host.LoadScene(SceneIds.Splash);
         Assert.True(host.RunUntil(() => SceneManager.activeSceneBuildIndex == SceneIds.Game && RaftGenerator.Instance.IsAlive(), 120));
-        Assert.True(host.RunUntil(() => UIManager.Instance!.preparedWave is not null && RaftGenerator.Instance!.BuildState, 120));
+        Assert.True(FlowScreens.ToBuildMode(host));
         return host;
     }
 
@@ -128,24 +128,42 @@ public sealed class BattleFlowTests : IDisposable
         var enemies = second.GetComponentsInChildren<Enemy>();
         int reward = enemies.Sum(e => e.Reward);
         foreach (Enemy e in enemies) e.Damage(1e6f);
+        host.Step();
+        // Each wreck throws coins, one coin each.
+        int thrown = EngineObject.FindObjectsOfType<Coin>().Count;
+        Assert.True(thrown >= enemies.Length, $"{thrown} coins from {enemies.Length} wrecks");
         Assert.True(host.RunUntil(() => ui.Confetti!.activeSelf, 60 * 4));
         Assert.False(ui.CompletedPanel!.activeSelf);
         Assert.True(host.RunUntil(() => ui.CompletedPanel.activeSelf, 60 * 2));
-        int coins = 3 + reward;
+        int coins = 3 + reward + thrown;
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), ui.ClearedCoinText!.text);
         Assert.Equal(7 + coins, GameCore.Instance.Cash);
         Assert.Equal((7 + coins).ToString(System.Globalization.CultureInfo.InvariantCulture), ui.CashText2!.text);
         Assert.Equal(2, GameCore.Instance.WaveIndex);
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.ChestSpawned, 1));
-        Assert.Contains(ui.TipText!.text, ui.tips.Take(2));
+        // Before wave 6 the tips about power-ups and Auto Build stay out; the shop's only while a chest is affordable.
+        bool affordable = ui.CanBuyChestMarker!.activeSelf;
+        Assert.Equal(7 + coins >= 10, affordable);
+        Assert.Contains(ui.TipText!.text, affordable ? new[] { ui.tips[0], ui.tips[1], ui.tips[4] } : ui.tips.Take(2));
         Assert.Same(ui.chestManager!.ChestClosedprites[0], ui.RewardChestImage!.sprite);
         Assert.Equal(coins, ui.chestManager.rewardCoins);
         Assert.Equal("Wave 1 Cleared!", ui.ClearedTitle!.text);
         Assert.False(ui.PowerUpCanvas!.activeSelf);
 
-        // Continue: no merge unlock after wave 1, the chest is marked as given, and building resumes with wave 2.
+        // Continue: no merge unlock or announcement after wave 1, so the small chest opens at once; its pieces are in
+        // the inventory (and the save) before Collect, and building resumes with wave 2.
+        int itemsBefore = EngineObject.FindObjectsOfType<Item>(includeInactive: true).Count;
         host.Click(Named(ui.CompletedPanel, "Continue"));
         Assert.False(ui.CompletedPanel.activeSelf);
+        ChestManager chest = ui.chestManager;
+        Assert.True(chest.gameObject.activeSelf);
+        Assert.Equal(0, chest.lastType);
+        Assert.True(GameCore.Instance.ChestSpawned);
+        host.Step();
+        Assert.Equal(itemsBefore + chest.lastPieces, EngineObject.FindObjectsOfType<Item>(includeInactive: true).Count);
+        Assert.True(host.RunUntil(() => Named(chest.gameObject, "Collect").gameObject.activeSelf, 60 * 5));
+        host.Click(Named(chest.gameObject, "Collect"));
+        Assert.False(chest.gameObject.activeSelf);
         Assert.True(host.RunUntil(() => raft.BuildState && !ui.returningToBuild && !ui.BlackOut!.activeSelf, 120));
         Assert.NotSame(second, ui.preparedWave);
         Assert.NotNull(ui.preparedWave);

@@ -46,6 +46,8 @@ public sealed class BuildModeSceneTests : IDisposable
     {
         var host = new HeadlessHost();
         PlayerPrefs.SetInt(PrefKeys.Tut, 2); // a returning player: no starter pieces, only what the keypad gives
+        // With the game core and no chest due, the scene opens in build mode.
+        new GameObject("GameCore").AddComponent<GameCore>().CancelInvoke();
         GameScenes.Register();
         host.LoadScene(SceneIds.Game);
         host.RunFor(3f); // the camera settles into its orbit

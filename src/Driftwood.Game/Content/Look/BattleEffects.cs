@@ -96,7 +96,7 @@ internal sealed class BattleEffects(ParticleSprites sprites)
     }
 
     /// <summary>
-    /// Where a boat goes down: flying planks, a smoke cloud, a splash and coins, sized by <paramref name="size"/>
+    /// Where a boat goes down: flying planks, a smoke cloud, and a splash, sized by <paramref name="size"/>
     /// (about the boat's radius). Removes itself when done.
     /// </summary>
     public GameObject Wreck(string name, float size)
@@ -106,19 +106,17 @@ internal sealed class BattleEffects(ParticleSprites sprites)
         Glow(root, Fire, (int)(6 + 4 * size), 0.7f * MathF.Sqrt(size), 0.35f * size);
         Chips(root, "Planks", Wood, (int)(10 + 6 * size), 0.24f * MathF.Sqrt(size), 4.5f * MathF.Sqrt(size));
         Spout(root, size);
-        Coins(root, size);
         OneOff(root);
         return root;
     }
 
-    /// <summary>Where a creature bursts or dives: a spout of spray, a ring of foam and coins. Removes itself when done.</summary>
+    /// <summary>Where a creature bursts or dives: a spout of spray, a ring of foam. Removes itself when done.</summary>
     public GameObject Burst(string name, float size)
     {
         GameObject root = GameObject.CreateTemplate(name);
         Spout(root, size * 1.3f);
         Ring(root, Foam, (int)(14 + 8 * size), 0.8f * size);
         Puff(root, Spray, (int)(8 + 4 * size), 0.8f * MathF.Sqrt(size), 0.5f * size);
-        Coins(root, size);
         OneOff(root);
         return root;
     }
@@ -265,23 +263,6 @@ internal sealed class BattleEffects(ParticleSprites sprites)
     }
 
     /// <summary>A few gold coins tossed up, spinning down again.</summary>
-    private void Coins(GameObject root, float size)
-    {
-        int count = Math.Clamp((int)(3 + 2 * size), 4, 14);
-        ParticleSystem p = Burst(root, "Coins", Color.white, count, (1.1f, 1.5f), (4.5f, 6.5f), (0.3f, 0.4f), false);
-        p.material = sprites.coin;
-        p.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
-        p.shape.shapeType = ParticleSystemShapeType.Cone;
-        p.shape.angle = 28f;
-        p.shape.radius = 0.3f * size;
-        p.main.gravityModifier = 1f;
-        p.main.startDelay = 0.1f;
-        p.colorOverLifetime.enabled = true;
-        var g = new Gradient();
-        g.SetKeys([new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f)], [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.85f), new GradientAlphaKey(0f, 1f)]);
-        p.colorOverLifetime.color = g;
-    }
-
     /// <summary>Fades the alpha out over the particle's life (solid bits stay solid until near the end) and grows it.</summary>
     private static void Fade(ParticleSystem p, float alpha, float grow, bool hold = false)
     {

@@ -7,7 +7,7 @@ namespace Driftwood.Game.Content;
 /// between the tables (every material and unit has a piece name and description in each set, every unit's
 /// projectile exists, merge limits stay within the levels). An error names the file, the entry and the field.
 /// </summary>
-public sealed class GameTables
+public sealed partial class GameTables
 {
     public const string MaterialsFile = "materials.json";
     public const string UnitsFile = "units.json";
@@ -103,6 +103,8 @@ public sealed class GameTables
         using (var f = new TableFile(EnemiesFile, read(EnemiesFile))) t.enemies = ReadEnemies(f, t.projectiles);
         using (var f = new TableFile(WavesFile, read(WavesFile))) ReadWaves(f, t);
         using (var f = new TableFile(PowerUpsFile, read(PowerUpsFile))) t.powerUps = ReadPowerUps(f.top);
+        using (var f = new TableFile(ChestsFile, read(ChestsFile))) t.chests = ReadChests(f, t);
+        using (var f = new TableFile(UnlocksFile, read(UnlocksFile))) ReadUnlocks(f, t);
         return t;
     }
 
@@ -308,7 +310,12 @@ public sealed class GameTables
         TableItem top = f.top;
         TableItem[] areaItems = top.List("areaNames");
         t.areas = new string[areaItems.Length];
-        for (int i = 0; i < areaItems.Length; i++) t.areas[i] = areaItems[i].Text("name");
+        t.areaColors = new Color[areaItems.Length];
+        for (int i = 0; i < areaItems.Length; i++)
+        {
+            t.areas[i] = areaItems[i].Text("name");
+            t.areaColors[i] = areaItems[i].Colour("color");
+        }
 
         TableItem[] weightItems = top.List("generated");
         t.generated = new EnemyWeight[weightItems.Length];

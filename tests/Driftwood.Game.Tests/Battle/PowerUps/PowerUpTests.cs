@@ -8,7 +8,8 @@ public class PowerUpTests
 {
     private sealed class Battle : IDisposable
     {
-        public readonly BattleScene s = new(waveIndex: 1);
+        // Past the wave that opens the last power-up.
+        public readonly BattleScene s = new(waveIndex: 8);
         public readonly List<Enemy> enemies;
 
         public Battle()

@@ -62,23 +62,6 @@ public sealed class BattleEffectTests
         foreach (GameObject effect in new[] { impacts.splash, impacts.splinters, impacts.chips, impacts.sparks }) AssertPooledEffect(host, effect);
     }
 
-    [Theory]
-    [MemberData(nameof(EnemyLookTests.Roster), MemberType = typeof(EnemyLookTests))]
-    public void DestroyEffectsTossCoinsUpThatFallBackAndRemoveThemselves(string name)
-    {
-        var host = new HeadlessHost();
-        GameObject effect = EngineObject.Instantiate(BattleFixture.Model(name).destroyEffect, new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
-        ParticleSystem coins = effect.transform.Find("Coins")!.gameObject.GetComponent<ParticleSystem>()!;
-        Assert.NotNull(coins.material?.mainTexture);
-        host.RunFor(0.3f);
-        Assert.InRange(coins.particleCount, 3, 14);
-        Assert.All(coins.particles.ToArray(), p => Assert.True(p.velocity.Y > 0f, "a coin is not flying up"));
-        host.RunFor(0.8f);
-        Assert.Contains(coins.particles.ToArray(), p => p.velocity.Y < 0f);
-        host.RunFor(4f);
-        Assert.False(effect.IsAlive());
-    }
-
     /// <summary>Plays on being shown, switches its root off (keeping it for reuse) when done, and plays again when shown again.</summary>
     private static void AssertPooledEffect(HeadlessHost host, GameObject template)
     {

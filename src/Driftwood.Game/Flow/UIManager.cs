@@ -43,6 +43,9 @@ public sealed partial class UIManager : Behaviour
     public GameObject? BlackOut;
     public GameObject? BuildPanel;
     public GameObject? ChestBuyPanel;
+
+    /// <summary>Build mode's way into the shop, shown with the build panel.</summary>
+    public GameObject? ShopControl;
     public ChestManager? chestManager;
     public GameObject? CompletedPanel;
     public GameObject? FailPanel;
@@ -266,7 +269,11 @@ public sealed partial class UIManager : Behaviour
 
     private void OnWaveCleared(Wave cleared) => Cleared();
 
-    private void ShowBuildPanel(bool on) => BuildPanel?.SetActive(on);
+    private void ShowBuildPanel(bool on)
+    {
+        BuildPanel?.SetActive(on);
+        ShopControl?.SetActive(on);
+    }
 
     private void ShowRaftHealth(float fraction) => RaftHealth?.ChangeValue(fraction);
 }

@@ -6,15 +6,15 @@ namespace Driftwood.Game.Scenes;
 
 /// <summary>
 /// The chest shop: three chests for coins at prices that rise with every purchase, the balance, and Back; and the
-/// Shop control in build mode (above the fight control) with its mark while a chest is affordable.
+/// Shop control in build mode (under the cash counter) with its mark while a chest is affordable.
 /// </summary>
 public static class ChestShopBuilder
 {
-    public static GameObject Build(Transform hud, UITheme theme, ChestData data, UIManager ui, Sprite coin, Sprite?[] closed, BuildPanel? panel)
+    public static GameObject Build(Transform hud, UITheme theme, ChestData data, UIManager ui, Sprite coin, Sprite?[] closed)
     {
         RectTransform root = UIFactory.Fill("ChestBuyPanel", hud);
         UIFactory.Image(root, null, UITheme.Dim);
-        RectTransform card = UIFactory.Box("Card", root.transform, UIFactory.Centre, new Vector2(0f, -20f), new Vector2(1320f, 720f));
+        RectTransform card = UIFactory.Box("Card", root.transform, UIFactory.Centre, new Vector2(0f, -20f), new Vector2(1320f, 780f));
         UIFactory.Image(card, theme.panel, UITheme.PanelColor.WithAlpha(1f));
         RectTransform band = UIFactory.Box("Ribbon", card.transform, UIFactory.Top, new Vector2(0f, 44f), new Vector2(700f, 104f));
         UIFactory.Image(band, theme.button, UITheme.Secondary);
@@ -40,7 +40,7 @@ public static class ChestShopBuilder
         root.gameObject.SetActive(false);
         ui.ChestBuyPanel = root.gameObject;
 
-        if (panel is not null) ShopControl(panel.root.transform, theme, ui, root.gameObject);
+        ShopControl(hud, theme, ui, root.gameObject);
         return root.gameObject;
     }
 
@@ -54,7 +54,7 @@ public static class ChestShopBuilder
     private static BuyChestUI Offer(RectTransform card, int i, ShopChest row, string name, UITheme theme, Sprite coin, Sprite? picture, UIManager ui)
     {
         RectTransform rt = UIFactory.Box("Chest" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), card.transform, UIFactory.Centre,
-            new Vector2((i - 1) * 410f, 10f), new Vector2(370f, 440f));
+            new Vector2((i - 1) * 410f, -10f), new Vector2(370f, 440f));
         UIFactory.Image(rt, theme.button, UITheme.SlotColor, hits: false);
         Image pic = UIFactory.Image(UIFactory.Box("Picture", rt.transform, UIFactory.Top, new Vector2(0f, -16f), new Vector2(230f, 200f)), picture, Color.white, sliced: false, hits: false);
         pic.preserveAspect = true;
@@ -80,19 +80,19 @@ public static class ChestShopBuilder
         return offer;
     }
 
-    // Build mode's way into the shop, with a pulsing mark while something there is affordable.
-    private static void ShopControl(Transform dock, UITheme theme, UIManager ui, GameObject shop)
+    // Build mode's way into the shop, under the cash it spends, with a pulsing mark while something there is affordable.
+    private static void ShopControl(Transform hud, UITheme theme, UIManager ui, GameObject shop)
     {
-        RectTransform rt = UIFactory.Rect("Shop", dock, Vector2.One, Vector2.One, Vector2.One, new Vector2(-40f, 450f), new Vector2(360f, 96f));
+        RectTransform rt = UIFactory.Box("Shop", hud, Vector2.One, new Vector2(-30f, -216f), new Vector2(280f, 72f));
         Image bg = UIFactory.Image(rt, theme.button, UITheme.Secondary);
-        UIFactory.Label(UIFactory.Fill("Text", rt.transform), "Chest Shop", 38, Color.white);
+        UIFactory.Label(UIFactory.Fill("Text", rt.transform), "Chest Shop", 34, Color.white);
         UIFactory.Button(rt, bg, () =>
         {
             ui.ToggleBuild(false);
             shop.SetActive(true);
             ui.RefreshCash();
         });
-        RectTransform mark = UIFactory.Box("CanBuy", rt.transform, Vector2.One, new Vector2(14f, 14f), new Vector2(52f, 52f));
+        RectTransform mark = UIFactory.Box("CanBuy", rt.transform, new Vector2(0f, 1f), new Vector2(-14f, 14f), new Vector2(48f, 48f));
         UIFactory.Image(mark, theme.circle, UITheme.HealthLow, sliced: false, hits: false);
         UIFactory.Label(UIFactory.Fill("Text", mark.transform), "!", 34, Color.white);
         var clip = new AnimationClip("Pulse", 0.9f, loop: true);
@@ -104,5 +104,7 @@ public static class ChestShopBuilder
         ui.CanBuyChestMarker = mark.gameObject;
         ui.CanBuyAnim = anim;
         mark.gameObject.SetActive(false);
+        ui.ShopControl = rt.gameObject;
+        rt.gameObject.SetActive(false);
     }
 }

@@ -43,7 +43,7 @@ public static class FlowHudBuilder
 
         // The shop first: the fail panel offers a retry into it, and a chest bought there opens over it.
         (Sprite?[] closed, Sprite?[] open) = ChestPictures(tables.chests);
-        ChestShopBuilder.Build(hud, theme, tables.chests, ui, coin, closed, panel);
+        ChestShopBuilder.Build(hud, theme, tables.chests, ui, coin, closed);
         ui.FailPanel = FailPanel(hud, theme, coin, ui, result);
         ui.CompletedPanel = CompletedPanel(hud, theme, coin, ui, result);
         PowerUpParts parts = scene.powerUpParts;

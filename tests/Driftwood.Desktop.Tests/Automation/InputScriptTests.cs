@@ -15,7 +15,27 @@ public sealed class InputScriptTests
         { "8 tapcell Block_3c07_2 Front", new ScriptAction(1, 8, ScriptActionKind.TapCell, "Block_3c07_2", face: CellFace.Front) },
         { "9 drag 1 2 300 400 12", new ScriptAction(1, 9, ScriptActionKind.Drag, from: new Vector2(1, 2), to: new Vector2(300, 400), frames: 12) },
         { "20 shot out/a.png", new ScriptAction(1, 20, ScriptActionKind.Shot, "out/a.png") },
+        { "30 waitui UI/CompletedPanel", new ScriptAction(1, 30, ScriptActionKind.WaitUi, "UI/CompletedPanel") },
     };
+
+    [Fact]
+    public void A_waitui_line_holds_the_lines_after_it_until_its_element_shows()
+    {
+        _ = new HeadlessHost();
+        var panel = new GameObject("Panel");
+        panel.SetActive(false);
+        var player = new ScriptPlayer(InputScript.Parse(new[] { "2 waitui Panel", "3 key A" }));
+        for (int frame = 1; frame <= 6; frame++)
+        {
+            player.Apply(frame);
+            Assert.False(Engine.Input.GetKey(KeyCode.A), $"frame {frame}");
+        }
+        panel.SetActive(true);
+        player.Apply(7);
+        Assert.False(Engine.Input.GetKey(KeyCode.A));
+        player.Apply(8);
+        Assert.True(Engine.Input.GetKey(KeyCode.A));
+    }
 
     [Theory]
     [MemberData(nameof(Lines))]
@@ -42,6 +62,7 @@ public sealed class InputScriptTests
     [InlineData("5 tapcell Floor_1a00 under", "unknown face 'under'")]
     [InlineData("5 drag 1 2 3 4 0", "FRAMES must be 1 or more")]
     [InlineData("5 shot", "needs shot PATH")]
+    [InlineData("5 waitui", "needs waitui PATH")]
     public void Errors_name_the_line_and_the_fault(string bad, string message)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(new[] { "1 key A", "# fine", bad }));

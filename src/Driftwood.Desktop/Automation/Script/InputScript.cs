@@ -47,6 +47,9 @@ internal static class InputScript
             case "click":
                 Count(p, 2, "click X Y");
                 return new ScriptAction(line, frame, ScriptActionKind.Click, from: new Vector2(Float(p[2], "X"), Float(p[3], "Y")));
+            case "waitui":
+                Count(p, 1, "waitui PATH");
+                return new ScriptAction(line, frame, ScriptActionKind.WaitUi, p[2]);
             case "tapui":
                 Count(p, 1, "tapui PATH");
                 return new ScriptAction(line, frame, ScriptActionKind.TapUi, p[2]);

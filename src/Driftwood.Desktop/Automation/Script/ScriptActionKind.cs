@@ -9,4 +9,7 @@ internal enum ScriptActionKind
     TapCell,
     Drag,
     Shot,
+
+    /// <summary>Holds the script's clock until an interface element is shown.</summary>
+    WaitUi,
 }

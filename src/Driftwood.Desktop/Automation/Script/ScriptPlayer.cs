@@ -17,6 +17,9 @@ internal sealed class ScriptPlayer
     private ScriptAction drag;
     private int dragStart = -1;
 
+    // Frames the script's clock stood still at a waitui line: later lines run that much later.
+    private int waited;
+
     public ScriptPlayer(List<ScriptAction> actions) => this.actions = actions;
 
     /// <summary>True once a scripted pointer action ran: from then on the window's mouse is ignored.</summary>
@@ -25,8 +28,9 @@ internal sealed class ScriptPlayer
     /// <summary>Pictures asked for this frame (cleared by the next <see cref="Apply"/>).</summary>
     public List<string> shotsThisFrame => shots;
 
-    public void Apply(int frame)
+    public void Apply(int windowFrame)
     {
+        int frame = windowFrame - waited;
         shots.Clear();
         for (int i = 0; i < releaseKeys.Count; i++) Engine.Input.SetKey(releaseKeys[i], false);
         releaseKeys.Clear();
@@ -38,7 +42,15 @@ internal sealed class ScriptPlayer
         if (dragStart >= 0) StepDrag(frame);
 
         while (next < actions.Count && actions[next].frame < frame) next++;
-        while (next < actions.Count && actions[next].frame == frame) Run(actions[next++], frame);
+        while (next < actions.Count && actions[next].frame == frame)
+        {
+            if (actions[next].kind == ScriptActionKind.WaitUi && !ScriptTargets.IsShown(actions[next].text))
+            {
+                waited++;
+                break;
+            }
+            Run(actions[next++], frame);
+        }
 
         if (!pointerActive) return;
         Engine.Input.SetMouse(pointer, 0f);

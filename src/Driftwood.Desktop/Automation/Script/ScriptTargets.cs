@@ -12,6 +12,9 @@ internal static class ScriptTargets
         return rect.ScreenCenter();
     }
 
+    /// <summary>Whether the element at PATH exists and is shown.</summary>
+    public static bool IsShown(string path) => Resolve(path) is { } t && t.gameObject.activeInHierarchy;
+
     /// <summary>The chosen face centre of the cell's collider box, projected by the main camera.</summary>
     public static Vector2 CellFaceCentre(ScriptAction a)
     {

@@ -33,6 +33,11 @@ public class GameTablesTests
         Assert.Equal(new[] { 4, 4, 4 }, t.unlocks[^1].lockLevel);
         Assert.True(t.centralHealth > 0);
         Assert.Contains(t.starter, p => p.set == PieceSet.Unit);
+        // Three wave-reward chests, small to big, and three for sale.
+        Assert.True(t.chests.chestSets.Length >= GameTables.RewardChestTypes + 3);
+        Assert.Equal(3, t.chests.shop.Length);
+        Assert.Equal(GameTables.PowerUpNames, t.powerLocks.Select(p => p.name));
+        Assert.Equal(t.areas.Length, t.areaColors.Length);
     }
 
     public static TheoryData<string, string, string, string> Broken => new()
@@ -72,6 +77,12 @@ public class GameTablesTests
         { GameTables.WavesFile, "{ \"enemy\": \"Ironclad\", \"weight\": 1 }", "{ \"enemy\": \"Leviathan\", \"weight\": 1 }", "field 'enemy' names a boss, and a generated wave holds no boss" },
         { GameTables.WavesFile, "[{ \"enemy\": \"Raider Skiff\", \"count\": 3, \"bearing\": 0 }]", "[{ \"enemy\": \"Puffer\", \"count\": 3, \"bearing\": 0 }]", "field 'enemy' names 'Puffer', first met in wave 7, in wave 1" },
         { GameTables.WavesFile, "\"enemy\": \"Gunboat\"", "\"enemy\": \"Gun Boat\"", "field 'enemy' names 'Gun Boat', which enemies.json does not list" },
+        { GameTables.WavesFile, "\"color\": \"#ff8f7a\"", "\"color\": \"coral\"", "waves.json: item 1: field 'color' must be a colour written #rrggbb, not 'coral'" },
+        { GameTables.ChestsFile, "\"decks\": [ { \"min\": 2, \"max\": 3 } ]", "\"decks\": [ { \"min\": 3, \"max\": 2 } ]", "chests.json: item 0 ('Small Chest'): field 'decks' level 0: max 2 is below min 3" },
+        { GameTables.ChestsFile, "\"decks\": [ { \"min\": 2, \"max\": 3 } ]", "\"decks\": [ { \"min\": 1, \"max\": 1 }, { \"min\": 1, \"max\": 1 }, { \"min\": 1, \"max\": 1 }, { \"min\": 1, \"max\": 1 }, { \"min\": 1, \"max\": 1 }, { \"min\": 1, \"max\": 1 } ]", "field 'decks' lists 6 levels, but the set has 5" },
+        { GameTables.ChestsFile, "{ \"chest\": 3, \"look\": 0", "{ \"chest\": 1, \"look\": 0", "chests.json: item 0: field 'chest' must lie within 3..5" },
+        { GameTables.UnlocksFile, "{ \"name\": \"Meteor\", \"wave\": 4", "{ \"name\": \"Comet\", \"wave\": 4", "unlocks.json: item 1: field 'name' must be 'Meteor' (the bar's order), not 'Comet'" },
+        { GameTables.UnlocksFile, "{ \"area\": 2, \"wave\": 20 }", "{ \"area\": 2, \"wave\": 10 }", "unlocks.json: item 1: field 'wave' must come after the area before it" },
     };
 
     [Theory]

@@ -9,8 +9,9 @@ namespace Driftwood.Testing;
 
 /// <summary>
 /// The shipped game scene's steps with plain pieces and plain enemies (no made look): raft with its lattice,
-/// inventory, camera, the battle's HUD and the wave generator; optionally the game core at a given wave. The wave
-/// is prepared on the first frame; <see cref="Call"/> starts it through the interface controller.
+/// inventory, camera, the battle's HUD and the wave generator, the battle flow and the information panel;
+/// optionally the game core at a given wave. The wave is prepared on the first frame; <see cref="Call"/> starts it
+/// through the interface controller.
 /// </summary>
 public sealed class BattleScene : IDisposable
 {
@@ -35,6 +36,7 @@ public sealed class BattleScene : IDisposable
         GameSceneBuilder.AddInventory(scene);
         GameSceneBuilder.AddBattle(scene);
         GameSceneBuilder.AddFlow(scene);
+        GameSceneBuilder.AddInfo(scene);
         GameSceneBuilder.Activate(scene);
         host.Step(2);
         // Without a chest due the scene opens in build mode at once; otherwise after the chest is collected.

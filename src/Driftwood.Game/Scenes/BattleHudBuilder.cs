@@ -116,10 +116,11 @@ public static class BattleHudBuilder
         return arrow;
     }
 
-    // The Waves tab: a scrolling grid of the coming enemy kinds, three to a row.
+    // The Waves tab: a scrolling grid of the coming enemy kinds, three to a row, under the progress strip.
     private static void WavePanel(BattleHud battle, RectTransform page, UITheme theme)
     {
-        RectTransform scroll = UIFactory.Rect("WaveScroll", page.transform, new Vector2(0f, 1f), Vector2.One, UIFactory.Top, Vector2.Zero, new Vector2(-40f, 390f));
+        RectTransform scroll = UIFactory.Rect("WaveScroll", page.transform, new Vector2(0f, 1f), Vector2.One, UIFactory.Top,
+            new Vector2(0f, -ProgressStripBuilder.Height), new Vector2(-40f, 390f - ProgressStripBuilder.Height));
         scroll.gameObject.AddComponent<RectMask>();
         UIFactory.Image(scroll, null, new Color(0f, 0f, 0f, 0f));
         RectTransform content = UIFactory.Rect("WaveInfoContent", scroll.transform, new Vector2(0f, 1f), Vector2.One, UIFactory.Top, Vector2.Zero, new Vector2(0f, PanelRowHeight));

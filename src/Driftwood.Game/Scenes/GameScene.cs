@@ -77,6 +77,10 @@ public sealed class GameScene
     /// <summary>The battle flow's controls, when the flow step ran.</summary>
     public FlowHud? flowHud { get; internal set; }
 
+    /// <summary>The information panel and the Waves tab's progress bar, when the information step ran.</summary>
+    public InfoPanel? infoPanel { get; internal set; }
+    public ProgressBar? progressBar { get; internal set; }
+
     /// <summary>The raft, which the raft step must have made.</summary>
     public RaftGenerator Raft => raft ?? throw new InvalidOperationException("the scene has no raft yet: run the raft step first");
 

@@ -32,6 +32,7 @@ public static class GameSceneBuilder
         AddInventory(scene);
         AddBattle(scene);
         AddFlow(scene);
+        AddInfo(scene);
         AddStarterKit(scene);
         Activate(scene);
     }
@@ -190,6 +191,16 @@ public static class GameSceneBuilder
         ui.cam = scene.camera;
         ui.cameraHandler = scene.rig;
         scene.flowHud = FlowHudBuilder.Build(scene, ui);
+    }
+
+    /// <summary>
+    /// The information panel over everything of the interface, and in the Waves tab the progress strip with the
+    /// button that opens it; after the flow step.
+    /// </summary>
+    public static void AddInfo(GameScene scene)
+    {
+        scene.infoPanel = InfoPanelBuilder.Build(scene.Hud.transform, scene.theme, scene.panel?.waveInfoPage, scene.tables.areas, out ProgressBar? progress);
+        scene.progressBar = progress;
     }
 
     /// <summary>The first voyage's pieces; its start follows the raft's, so a first run reads no save file before them.</summary>

@@ -194,15 +194,19 @@ public sealed class MergeController : Behaviour, IPieceInventory
 
     /// <summary>
     /// Raises the merge limits to the latest schedule entry of a wave before <paramref name="currentWave"/>, set by
-    /// set and never lowering one, marking the newly reached levels as known; saves when anything rose. Answers
-    /// whether a limit rose.
+    /// set and never lowering one, and marks every level within the limits as known; saves when anything rose.
+    /// Answers whether a limit rose.
     /// </summary>
     public bool CatchUpUnlocks(int currentWave)
     {
         int best = -1;
         for (int i = 0; i < unlockSets.Count; i++)
             if (unlockSets[i].waveIndex < currentWave && (best < 0 || unlockSets[i].waveIndex >= unlockSets[best].waveIndex)) best = i;
-        if (best < 0) return false;
+        if (best < 0)
+        {
+            MarkKnown();
+            return false;
+        }
         int[] tar = unlockSets[best].lockLevel;
         bool rose = false;
         for (int set = 0; set < PieceSets.Count && set < tar.Length; set++)
@@ -215,12 +219,25 @@ public sealed class MergeController : Behaviour, IPieceInventory
                 if (sets is not null && lockLevel[set] < sets.Length) PlayerPrefs.SetInt(sets[lockLevel[set]].ItemKey, 1);
             }
         }
+        MarkKnown();
         if (rose)
         {
             Log.Info("Merge limits caught up with the schedule before wave " + currentWave.ToString(System.Globalization.CultureInfo.InvariantCulture));
             RaftGenerator.Instance?.saveDataManager?.SaveJsonData();
         }
         return rose;
+    }
+
+    /// <summary>Every piece level within the merge limits counts as known to the player (the guide lists known pieces).</summary>
+    public void MarkKnown()
+    {
+        for (int set = 0; set < PieceSets.Count; set++)
+        {
+            ItemSet[]? sets = descriptions[set];
+            if (sets is null) continue;
+            for (int level = 0; level <= lockLevel[set] && level < sets.Length; level++)
+                if (PlayerPrefs.GetInt(sets[level].ItemKey, PrefKeys.FlagDefault) != 1) PlayerPrefs.SetInt(sets[level].ItemKey, 1);
+        }
     }
 
     /// <summary>Closes the unlock screen; the battle flow continues from <see cref="UnlockContinued"/>.</summary>

@@ -86,6 +86,10 @@ public sealed class InfoPanelTests
         Assert.True(panel.contents[0]!.Empty!.activeInHierarchy);
         panel.Close();
         ItemSet[] decks = MergeController.Instance!.descriptions[0]!, walls = MergeController.Instance.descriptions[1]!, units = MergeController.Instance.descriptions[2]!;
+        // The scene starts with every level within the merge limits (1, 1, 0) known, and nothing above them.
+        Assert.Equal(new[] { 1, 1, 1, 1, 1, 0 }, new[] { decks[0], decks[1], walls[0], walls[1], units[0], units[1] }.Select(k => PlayerPrefs.GetInt(k.ItemKey, 0)));
+        foreach (ItemSet[] set in new[] { decks, walls, units })
+            foreach (ItemSet kind in set) PlayerPrefs.SetInt(kind.ItemKey, 0);
         foreach (ItemSet known in new[] { units[2], units[0], walls[3], decks[1], walls[0] }) PlayerPrefs.SetInt(known.ItemKey, 1);
         PlayerPrefs.SetInt(walls[4].ItemKey, 0);
         PlayerPrefs.SetInt(units[2].ItemInfoKey, 1);

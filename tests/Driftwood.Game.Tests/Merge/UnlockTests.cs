@@ -43,7 +43,8 @@ public class UnlockTests
         Assert.Equal(2.2f, reveals[1].at - reveals[0].at, 1);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Item(2, 1, -1)));
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Item(1, 2, 1)));
-        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Item(1, 2, -1)));
+        // Walls stay at their limit of level 1: level 2 is still unknown.
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Item(2, 2, -1)));
         Assert.True(ui.Phase2.activeSelf && ui.Next.activeSelf && !ui.Phase1.activeSelf);
         Assert.Equal(new[] { true, true, false, false }, Array.ConvertAll(ui.p2Obj, o => o!.activeSelf));
         Assert.Equal("Timber Deck", ui.p2name[0]!.text);

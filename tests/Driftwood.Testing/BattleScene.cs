@@ -29,14 +29,7 @@ public sealed class BattleScene : IDisposable
             core.WaveIndex = index;
         }
         scene = GameSceneBuilder.Begin(look: false);
-        GameSceneBuilder.AddControllers(scene);
-        GameSceneBuilder.AddInterface(scene);
-        GameSceneBuilder.AddCamera(scene);
-        GameSceneBuilder.AddRaft(scene);
-        GameSceneBuilder.AddInventory(scene);
-        GameSceneBuilder.AddBattle(scene);
-        GameSceneBuilder.AddFlow(scene);
-        GameSceneBuilder.AddInfo(scene);
+        GameSceneBuilder.AddGame(scene, world: false);
         GameSceneBuilder.Activate(scene);
         host.Step(2);
         // Without a chest due the scene opens in build mode at once; otherwise after the chest is collected.

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Driftwood.Bench.Merge;
+using Driftwood.Bench.UI;
 using Driftwood.Game.Content;
 using Driftwood.Game.Flow;
 using Driftwood.Game.Progress;
@@ -19,14 +20,6 @@ public class ChestBench
 {
     public const int Pieces = 60;
 
-    private sealed class InterfaceOnly : IRenderHost
-    {
-        public void RenderScene() => UIRenderer.Build();
-
-        public void RenderGui()
-        {
-        }
-    }
 
     private HeadlessHost host = null!;
     private ChestManager chests = null!;
@@ -49,13 +42,7 @@ public class ChestBench
         PlayerPrefs.SetInt(PrefKeys.Tut, 2);
         new GameObject("GameCore").AddComponent<GameCore>().CancelInvoke();
         GameScene scene = GameSceneBuilder.Begin(look: false);
-        GameSceneBuilder.AddControllers(scene);
-        GameSceneBuilder.AddInterface(scene);
-        GameSceneBuilder.AddCamera(scene);
-        GameSceneBuilder.AddRaft(scene);
-        GameSceneBuilder.AddInventory(scene);
-        GameSceneBuilder.AddBattle(scene);
-        GameSceneBuilder.AddFlow(scene);
+        GameSceneBuilder.AddGame(scene, world: false);
         GameSceneBuilder.Activate(scene);
         host.Step(3);
         chests = scene.ui!.chestManager!;

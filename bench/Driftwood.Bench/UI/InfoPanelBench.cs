@@ -28,14 +28,7 @@ public class InfoPanelBench
         folder = MergeBench.DataFolder();
         host = new HeadlessHost(frameTime: 1f / 60f, width: 1920, height: 1080, seed: 7);
         GameScene scene = GameSceneBuilder.Begin(look: false);
-        GameSceneBuilder.AddControllers(scene);
-        GameSceneBuilder.AddInterface(scene);
-        GameSceneBuilder.AddCamera(scene);
-        GameSceneBuilder.AddRaft(scene);
-        GameSceneBuilder.AddInventory(scene);
-        GameSceneBuilder.AddBattle(scene);
-        GameSceneBuilder.AddFlow(scene);
-        GameSceneBuilder.AddInfo(scene);
+        GameSceneBuilder.AddGame(scene, world: false);
         GameSceneBuilder.Activate(scene);
         host.RunUntil(() => scene.ui!.preparedWave is not null && !scene.ui.returningToBuild, 120);
 

@@ -21,15 +21,6 @@ public class TargetIndicatorBench
     private const int Columns = 14, Rows = 10, OffScreen = Targets - Columns * Rows;
     private const float Drift = 0.25f;
 
-    // The draw list at the moment the desktop host builds it, and nothing else drawn.
-    private sealed class InterfaceOnly : IRenderHost
-    {
-        public void RenderScene() => UIRenderer.Build();
-
-        public void RenderGui()
-        {
-        }
-    }
 
     private HeadlessHost host = null!;
     private string folder = "";
@@ -44,13 +35,7 @@ public class TargetIndicatorBench
         folder = MergeBench.DataFolder();
         host = new HeadlessHost(frameTime: 1f / 60f, width: 1920, height: 1080, seed: 7);
         GameScene scene = GameSceneBuilder.Begin(look: false);
-        GameSceneBuilder.AddControllers(scene);
-        GameSceneBuilder.AddInterface(scene);
-        GameSceneBuilder.AddCamera(scene);
-        GameSceneBuilder.AddRaft(scene);
-        GameSceneBuilder.AddInventory(scene);
-        GameSceneBuilder.AddBattle(scene);
-        GameSceneBuilder.AddFlow(scene);
+        GameSceneBuilder.AddGame(scene, world: false);
         GameSceneBuilder.Activate(scene);
         // Without a game core the scene opens through the way back from a chest: a short fade.
         host.RunUntil(() => scene.ui!.preparedWave is not null && !scene.ui.returningToBuild, 120);

@@ -24,17 +24,27 @@ public static class GameSceneBuilder
     public static void Build()
     {
         GameScene scene = Begin();
+        AddGame(scene);
+        AddStarterKit(scene);
+        Activate(scene);
+    }
+
+    /// <summary>
+    /// Every step of the playing scene in order: controllers, interface, (the sky and sea with <paramref name="world"/>),
+    /// camera, raft, inventory, battle, the flow's screens and the wave information. Tools and tests that need no
+    /// scenery leave the world out.
+    /// </summary>
+    public static void AddGame(GameScene scene, bool world = true)
+    {
         AddControllers(scene);
         AddInterface(scene);
-        AddWorld(scene);
+        if (world) AddWorld(scene);
         AddCamera(scene);
         AddRaft(scene);
         AddInventory(scene);
         AddBattle(scene);
         AddFlow(scene);
         AddInfo(scene);
-        AddStarterKit(scene);
-        Activate(scene);
     }
 
     /// <summary>

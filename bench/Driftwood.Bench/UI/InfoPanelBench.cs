@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Driftwood.Bench.Merge;
 using Driftwood.Game.Battle;
 using Driftwood.Game.Flow;
+using Driftwood.Game.Progress;
 using Driftwood.Game.Scenes;
 
 namespace Driftwood.Bench.UI;
@@ -27,6 +28,8 @@ public class InfoPanelBench
     {
         folder = MergeBench.DataFolder();
         host = new HeadlessHost(frameTime: 1f / 60f, width: 1920, height: 1080, seed: 7);
+        // With the game core and no chest due, the scene opens straight into build mode with the wave waiting.
+        new GameObject("GameCore").AddComponent<GameCore>().CancelInvoke();
         GameScene scene = GameSceneBuilder.Begin(look: false);
         GameSceneBuilder.AddGame(scene, world: false);
         GameSceneBuilder.Activate(scene);

@@ -33,7 +33,7 @@ public sealed class BattleScene : IDisposable
         GameSceneBuilder.Activate(scene);
         host.Step(2);
         // Without a chest due the scene opens in build mode at once; otherwise after the chest is collected.
-        host.RunUntil(() => PassScreens() && ui.preparedWave is not null && !ui.returningToBuild && ui.BlackOut is not { activeSelf: true }, 600);
+        FlowScreens.ToBuildMode(host);
         if (fullRaft) BuildEverything();
     }
 
@@ -102,8 +102,7 @@ public sealed class BattleScene : IDisposable
     {
         if (!host.RunUntil(() => ui.CompletedPanel is { activeSelf: true }, 60 * 5)) throw new InvalidOperationException("no completed panel");
         ui.ContinueCleared();
-        bool back = host.RunUntil(() =>
-            PassScreens() && raft.BuildState && !ui.returningToBuild && ui.BlackOut is not { activeSelf: true } && ui.preparedWave is { Active: false }, 60 * 30);
+        bool back = FlowScreens.ToBuildMode(host, 60 * 30);
         if (!back) throw new InvalidOperationException("the scene did not return to build mode");
     }
 

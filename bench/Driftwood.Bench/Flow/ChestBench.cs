@@ -3,7 +3,6 @@ using Driftwood.Bench.Merge;
 using Driftwood.Bench.UI;
 using Driftwood.Game.Content;
 using Driftwood.Game.Flow;
-using Driftwood.Game.Progress;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Shared;
 
@@ -40,11 +39,7 @@ public class ChestBench
     {
         host = new HeadlessHost(width: 1920, height: 1080, seed: 5) { renderHost = new InterfaceOnly() };
         PlayerPrefs.SetInt(PrefKeys.Tut, 2);
-        new GameObject("GameCore").AddComponent<GameCore>().CancelInvoke();
-        GameScene scene = GameSceneBuilder.Begin(look: false);
-        GameSceneBuilder.AddGame(scene, world: false);
-        GameSceneBuilder.Activate(scene);
-        host.Step(3);
+        GameScene scene = PlayingScene.Start(host);
         chests = scene.ui!.chestManager!;
         var four = new SpawnRate(4, 4);
         SpawnRate[] levels = { four, four, four, four, four };

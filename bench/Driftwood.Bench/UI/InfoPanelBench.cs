@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Driftwood.Bench.Merge;
 using Driftwood.Game.Battle;
 using Driftwood.Game.Flow;
-using Driftwood.Game.Progress;
 using Driftwood.Game.Scenes;
 
 namespace Driftwood.Bench.UI;
@@ -28,12 +27,7 @@ public class InfoPanelBench
     {
         folder = MergeBench.DataFolder();
         host = new HeadlessHost(frameTime: 1f / 60f, width: 1920, height: 1080, seed: 7);
-        // With the game core and no chest due, the scene opens straight into build mode with the wave waiting.
-        new GameObject("GameCore").AddComponent<GameCore>().CancelInvoke();
-        GameScene scene = GameSceneBuilder.Begin(look: false);
-        GameSceneBuilder.AddGame(scene, world: false);
-        GameSceneBuilder.Activate(scene);
-        host.RunUntil(() => scene.ui!.preparedWave is not null && !scene.ui.returningToBuild, 120);
+        GameScene scene = PlayingScene.Start(host);
 
         WaveGenerator waves = scene.waves!;
         List<NewEnemySet> kinds = waves.newEnemySets;

@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Driftwood.Bench.Merge;
 using Driftwood.Game.Battle;
 using Driftwood.Game.Interface;
-using Driftwood.Game.Progress;
 using Driftwood.Game.Scenes;
 
 namespace Driftwood.Bench.UI;
@@ -35,13 +34,7 @@ public class TargetIndicatorBench
     {
         folder = MergeBench.DataFolder();
         host = new HeadlessHost(frameTime: 1f / 60f, width: 1920, height: 1080, seed: 7);
-        // With the game core and no chest due, the scene opens straight into build mode with the wave waiting.
-        new GameObject("GameCore").AddComponent<GameCore>().CancelInvoke();
-        GameScene scene = GameSceneBuilder.Begin(look: false);
-        GameSceneBuilder.AddGame(scene, world: false);
-        GameSceneBuilder.Activate(scene);
-        // Without a game core the scene opens through the way back from a chest: a short fade.
-        host.RunUntil(() => scene.ui!.preparedWave is not null && !scene.ui.returningToBuild, 120);
+        GameScene scene = PlayingScene.Start(host);
 
         // The prepared wave called, then its enemies taken away without dying: the HUD stays in battle with no
         // markers but ours, and no enemy moves or fights.

@@ -47,7 +47,7 @@ public static class FlowHudBuilder
         ui.FailPanel = FailPanel(hud, theme, coin, ui, result);
         ui.CompletedPanel = CompletedPanel(hud, theme, coin, ui, result);
         PowerUpParts parts = scene.powerUpParts;
-        UnlockPanelsBuilder.Build(hud, theme, tables, ui, new Sprite?[] { parts.lightningIcon, parts.meteorIcon, parts.octopusIcon }, AreaPictures(tables));
+        UnlockPanelsBuilder.Build(hud, theme, tables, ui, new Sprite?[] { parts.lightningIcon, parts.meteorIcon, parts.octopusIcon }, AreaBadges.For(tables.areaColors));
         ui.chestManager = ChestScreenBuilder.Build(hud, theme, tables.chests, panel?.controller, coin, closed, open);
         // Over the completed panel, which comes while the pieces still fall.
         ui.Confetti = Confetti(hud).gameObject;
@@ -67,7 +67,6 @@ public static class FlowHudBuilder
     private static Sprite?[]? openChests;
 
     private const int ChestPictureSize = 192;
-    private static Sprite?[]? areaPictures;
 
     // One picture per chest type: the rewards' own, and for each bought chest the look its shop control names.
     private static (Sprite?[] closed, Sprite?[] open) ChestPictures(ChestData data)
@@ -86,15 +85,6 @@ public static class FlowHudBuilder
             open[type] = opened[look];
         }
         return (closed, open);
-    }
-
-    // A disc in each area's colour: the new waters' badge.
-    private static Sprite?[] AreaPictures(GameTables tables)
-    {
-        if (areaPictures is not null && areaPictures.Length == tables.areaColors.Length) return areaPictures;
-        var pictures = new Sprite?[tables.areaColors.Length];
-        for (int i = 0; i < pictures.Length; i++) pictures[i] = SpriteFactory.Circle(128, tables.areaColors[i]);
-        return areaPictures = pictures;
     }
 
     private static Sprite?[] Paint(Func<int, int, Sprite> painter)
@@ -164,7 +154,7 @@ public static class FlowHudBuilder
     private static void RemoveHint(BuildPanel panel, UITheme theme, UIManager ui)
     {
         RectTransform hint = UIFactory.Rect("RemoveText", panel.root.transform, UIFactory.Bottom, UIFactory.Bottom, UIFactory.Bottom,
-            new Vector2(0f, UIBuildLayoutManagerTop(panel) + 96f), new Vector2(640f, 60f));
+            new Vector2(0f, PanelTop(panel) + 96f), new Vector2(640f, 60f));
         UIFactory.Image(hint, theme.hudPanel, UITheme.Remove.WithAlpha(0.92f), hits: false);
         UIFactory.Label(UIFactory.Fill("Text", hint.transform), "Tap a piece on the raft to remove it", 28, Color.white);
         hint.gameObject.SetActive(false);
@@ -179,7 +169,7 @@ public static class FlowHudBuilder
         remove.onClick.AddListener(ui.ShowRemoving);
     }
 
-    private static float UIBuildLayoutManagerTop(BuildPanel panel) =>
+    private static float PanelTop(BuildPanel panel) =>
         panel.layout.GetComponent<RectTransform>() is { } rt ? rt.anchoredPosition.Y : 330f;
 
     private static ConfettiRain Confetti(Transform hud)

@@ -209,7 +209,7 @@ public static class GameSceneBuilder
     /// </summary>
     public static void AddInfo(GameScene scene)
     {
-        scene.infoPanel = InfoPanelBuilder.Build(scene.Hud.transform, scene.theme, scene.panel?.waveInfoPage, scene.tables.areas, out ProgressBar? progress);
+        scene.infoPanel = InfoPanelBuilder.Build(scene.Hud.transform, scene.theme, scene.panel?.waveInfoPage, scene.tables.areas, scene.tables.areaColors, out ProgressBar? progress);
         scene.progressBar = progress;
     }
 

@@ -26,10 +26,10 @@ public static class InfoPanelBuilder
     private const float TabWidth = 250f, TabHeight = 80f;
 
     /// <summary>The panel under <paramref name="hud"/>, and with a Waves tab the progress strip that opens it.</summary>
-    public static InfoPanel Build(Transform hud, UITheme theme, RectTransform? wavePage, string[] areas, out ProgressBar? progress)
+    public static InfoPanel Build(Transform hud, UITheme theme, RectTransform? wavePage, string[] areas, Color[] areaColors, out ProgressBar? progress)
     {
         InfoPanel panel = Panel(hud, theme);
-        progress = wavePage is null ? null : ProgressStripBuilder.Build(wavePage, theme, areas, panel);
+        progress = wavePage is null ? null : ProgressStripBuilder.Build(wavePage, theme, areas, AreaBadges.For(areaColors), panel);
         return panel;
     }
 

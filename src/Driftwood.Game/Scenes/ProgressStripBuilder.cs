@@ -15,13 +15,13 @@ public static class ProgressStripBuilder
 
     private const float BarLeft = 290f, BarWidth = 380f, BarHeight = 34f, BadgeSize = 88f, TickSize = 14f;
 
-    public static ProgressBar Build(RectTransform page, UITheme theme, string[] areas, InfoPanel info)
+    public static ProgressBar Build(RectTransform page, UITheme theme, string[] areas, Sprite?[] badges, InfoPanel info)
     {
         RectTransform strip = UIFactory.Rect("Progress", page.transform, new Vector2(0f, 1f), Vector2.One, UIFactory.Top, new Vector2(0f, -10f), new Vector2(-40f, Height - 14f));
         UIFactory.Image(strip, theme.button, UITheme.SlotColor.WithAlpha(0.55f), hits: false);
         ProgressBar bar = strip.gameObject.AddComponent<ProgressBar>();
         bar.areaNames = (string[])areas.Clone();
-        bar.sprites = Badges(areas.Length);
+        bar.sprites = badges;
 
         bar.AreaText = UIFactory.Label(Left(strip, "Area", 18f, 10f, 300f, 40f), "", 29, UITheme.Ink, TextAnchor.MiddleLeft);
         bar.WaveText = UIFactory.Label(Left(strip, "Wave", 18f, -26f, 300f, 34f), "", 25, UITheme.Fight, TextAnchor.MiddleLeft);
@@ -54,17 +54,4 @@ public static class ProgressStripBuilder
     // An element at x from its parent's left edge, its centre y above the parent's middle.
     private static RectTransform Left(RectTransform parent, string name, float x, float y, float width, float height) =>
         UIFactory.Rect(name, parent.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(x, y), new Vector2(width, height));
-
-    // Painted once per run and kept: a retry rebuilds the scene, not its pictures.
-    private static Sprite?[]? badges;
-
-    private static Sprite?[] Badges(int areas)
-    {
-        if (badges is null || badges.Length != areas)
-        {
-            badges = new Sprite?[areas];
-            for (int i = 0; i < areas; i++) badges[i] = AreaBadgePainter.Badge(i);
-        }
-        return (Sprite?[])badges.Clone();
-    }
 }

@@ -77,7 +77,7 @@ public class GameTablesTests
         { GameTables.WavesFile, "{ \"enemy\": \"Ironclad\", \"weight\": 1 }", "{ \"enemy\": \"Leviathan\", \"weight\": 1 }", "field 'enemy' names a boss, and a generated wave holds no boss" },
         { GameTables.WavesFile, "[{ \"enemy\": \"Raider Skiff\", \"count\": 3, \"bearing\": 0 }]", "[{ \"enemy\": \"Puffer\", \"count\": 3, \"bearing\": 0 }]", "field 'enemy' names 'Puffer', first met in wave 7, in wave 1" },
         { GameTables.WavesFile, "\"enemy\": \"Gunboat\"", "\"enemy\": \"Gun Boat\"", "field 'enemy' names 'Gun Boat', which enemies.json does not list" },
-        { GameTables.WavesFile, "\"color\": \"#ff8f7a\"", "\"color\": \"coral\"", "waves.json: item 1: field 'color' must be a colour written #rrggbb, not 'coral'" },
+        { GameTables.WavesFile, "\"color\": \"#f5786b\"", "\"color\": \"coral\"", "waves.json: item 1: field 'color' must be a colour written #rrggbb, not 'coral'" },
         { GameTables.ChestsFile, "\"decks\": [ { \"min\": 2, \"max\": 3 } ]", "\"decks\": [ { \"min\": 3, \"max\": 2 } ]", "chests.json: item 0 ('Small Chest'): field 'decks' level 0: max 2 is below min 3" },
         { GameTables.ChestsFile, "\"decks\": [ { \"min\": 2, \"max\": 3 } ]", "\"decks\": [ { \"min\": 1, \"max\": 1 }, { \"min\": 1, \"max\": 1 }, { \"min\": 1, \"max\": 1 }, { \"min\": 1, \"max\": 1 }, { \"min\": 1, \"max\": 1 }, { \"min\": 1, \"max\": 1 } ]", "field 'decks' lists 6 levels, but the set has 5" },
         { GameTables.ChestsFile, "{ \"chest\": 3, \"look\": 0", "{ \"chest\": 1, \"look\": 0", "chests.json: item 0: field 'chest' must lie within 3..5" },

@@ -140,7 +140,7 @@ internal sealed class BattleEffects(ParticleSprites sprites)
         p.shape.angle = 8f;
         p.shape.radius = 0.08f * size;
         p.material = sprites.puff;
-        Fade(p, 0.6f, 2.2f);
+        ParticleFade.Apply(p, 0.6f, 2.2f);
         return p;
     }
 
@@ -163,7 +163,7 @@ internal sealed class BattleEffects(ParticleSprites sprites)
         p.shape.radius = 0.04f;
         p.additive = glowing;
         p.material = sprites.puff;
-        Fade(p, 0.8f, glowing ? 0.4f : 2.4f);
+        ParticleFade.Apply(p, 0.8f, glowing ? 0.4f : 2.4f);
         return p;
     }
 
@@ -202,7 +202,7 @@ internal sealed class BattleEffects(ParticleSprites sprites)
         p.shape.shapeType = ParticleSystemShapeType.Sphere;
         p.shape.radius = radius * 0.4f;
         p.main.gravityModifier = -0.03f * rise;
-        Fade(p, 0.8f, 1.8f);
+        ParticleFade.Apply(p, 0.8f, 1.8f);
     }
 
     /// <summary>Additive fire or flash: short-lived, bright, growing.</summary>
@@ -212,7 +212,7 @@ internal sealed class BattleEffects(ParticleSprites sprites)
         p.shape.shapeType = ParticleSystemShapeType.Sphere;
         p.shape.radius = radius * 0.3f;
         p.additive = true;
-        Fade(p, 1f, 1.6f);
+        ParticleFade.Apply(p, 1f, 1.6f);
     }
 
     /// <summary>Hard bits thrown up and out that fall back (splinters, chips, planks, droplets).</summary>
@@ -224,7 +224,7 @@ internal sealed class BattleEffects(ParticleSprites sprites)
         p.shape.angle = 55f;
         p.shape.radius = 0.1f;
         p.main.gravityModifier = 1.1f;
-        Fade(p, 1f, 1f, hold: true);
+        ParticleFade.Apply(p, 1f, 1f, hold: true);
     }
 
     private void Sparks(GameObject root, int count, float speed)
@@ -235,7 +235,7 @@ internal sealed class BattleEffects(ParticleSprites sprites)
         p.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
         p.main.gravityModifier = 0.8f;
         p.additive = true;
-        Fade(p, 1f, 0.6f);
+        ParticleFade.Apply(p, 1f, 0.6f);
     }
 
     /// <summary>A flat ring spreading over the water (foam, a shock of dust).</summary>
@@ -247,7 +247,7 @@ internal sealed class BattleEffects(ParticleSprites sprites)
         p.shape.angle = 88f;
         p.shape.radius = 0.2f * size;
         p.shape.radiusThickness = 0f;
-        Fade(p, 0.9f, 1.8f);
+        ParticleFade.Apply(p, 0.9f, 1.8f);
     }
 
     /// <summary>A column of spray thrown up from the water, falling back.</summary>
@@ -259,20 +259,6 @@ internal sealed class BattleEffects(ParticleSprites sprites)
         p.shape.angle = 22f;
         p.shape.radius = 0.35f * size;
         p.main.gravityModifier = 1.1f;
-        Fade(p, 0.9f, 1.5f);
-    }
-
-    /// <summary>A few gold coins tossed up, spinning down again.</summary>
-    /// <summary>Fades the alpha out over the particle's life (solid bits stay solid until near the end) and grows it.</summary>
-    private static void Fade(ParticleSystem p, float alpha, float grow, bool hold = false)
-    {
-        p.colorOverLifetime.enabled = true;
-        var g = new Gradient();
-        // White keys: the gradient multiplies the start colour, so only the alpha fades.
-        g.SetKeys([new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f)],
-            [new GradientAlphaKey(alpha, 0f), new GradientAlphaKey(hold ? alpha : alpha * 0.8f, hold ? 0.8f : 0.5f), new GradientAlphaKey(0f, 1f)]);
-        p.colorOverLifetime.color = g;
-        p.sizeOverLifetime.enabled = true;
-        p.sizeOverLifetime.size = AnimationCurve.Linear(0f, 0.7f, 1f, grow);
+        ParticleFade.Apply(p, 0.9f, 1.5f);
     }
 }

@@ -59,7 +59,7 @@ internal sealed class PowerUpEffects(ParticleSprites sprites, Material cross)
         p.shape.radius = 0.5f;
         p.additive = additive;
         p.material = sprites.puff;
-        Fade(p, 0.9f, additive ? 0.3f : 2.4f);
+        ParticleFade.Apply(p, 0.9f, additive ? 0.3f : 2.4f);
         return p;
     }
 
@@ -70,7 +70,7 @@ internal sealed class PowerUpEffects(ParticleSprites sprites, Material cross)
         p.shape.shapeType = ParticleSystemShapeType.Sphere;
         p.shape.radius = radius * 0.4f;
         p.additive = true;
-        Fade(p, 1f, 1.5f);
+        ParticleFade.Apply(p, 1f, 1.5f);
         return p;
     }
 
@@ -83,7 +83,7 @@ internal sealed class PowerUpEffects(ParticleSprites sprites, Material cross)
         p.shape.radius = 0.2f;
         p.main.gravityModifier = 1f;
         p.additive = additive;
-        Fade(p, 1f, 0.6f, hold: true);
+        ParticleFade.Apply(p, 1f, 0.6f, hold: true);
         return p;
     }
 
@@ -123,31 +123,19 @@ internal sealed class PowerUpEffects(ParticleSprites sprites, Material cross)
         core.main.stopAction = ParticleSystemStopAction.Disable;
         ParticleSystem ring = Burst(ringGo, Heal with { a = 0.8f }, 30, (0.7f, 0.9f), (2.6f, 3f), (0.45f, 0.7f));
         Flat(ring, 0.3f);
-        Fade(ring, 0.8f, 1.6f);
+        ParticleFade.Apply(ring, 0.8f, 1.6f);
         var crossGo = new GameObject("Crosses", root.transform);
         crossGo.transform.localPosition = new Vector3(0f, waterLine + 0.4f, 0f);
         ParticleSystem crosses = Bursts(crossGo, Color.white, 0.5f, 4, [0f, 0.15f, 0.3f], (0.7f, 1f), (1.2f, 2.2f), (0.45f, 0.65f), soft: false);
         crosses.material = cross;
         Column(crosses, 25f, 0.7f, -0.15f);
-        Fade(crosses, 1f, 1.1f, hold: true);
+        ParticleFade.Apply(crosses, 1f, 1.1f, hold: true);
         var sparkleGo = new GameObject("Sparkles", root.transform);
         sparkleGo.transform.localPosition = new Vector3(0f, waterLine + 0.2f, 0f);
         ParticleSystem sparkles = Bursts(sparkleGo, new Color(0.75f, 1f, 0.7f), 0.4f, 10, [0f, 0.2f], (0.5f, 0.9f), (1.5f, 3f), (0.12f, 0.24f));
         Column(sparkles, 30f, 0.9f, -0.1f);
         sparkles.additive = true;
-        Fade(sparkles, 1f, 0.5f);
+        ParticleFade.Apply(sparkles, 1f, 0.5f);
         return root;
-    }
-
-    /// <summary>Fades the alpha out over each particle's life (solid bits only near the end) and grows it.</summary>
-    public static void Fade(ParticleSystem p, float alpha, float grow, bool hold = false)
-    {
-        p.colorOverLifetime.enabled = true;
-        var g = new Gradient();
-        g.SetKeys([new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f)],
-            [new GradientAlphaKey(alpha, 0f), new GradientAlphaKey(hold ? alpha : alpha * 0.8f, hold ? 0.8f : 0.5f), new GradientAlphaKey(0f, 1f)]);
-        p.colorOverLifetime.color = g;
-        p.sizeOverLifetime.enabled = true;
-        p.sizeOverLifetime.size = AnimationCurve.Linear(0f, 0.7f, 1f, grow);
     }
 }

@@ -1,16 +1,17 @@
+using static Driftwood.Game.Content.PaintCanvas;
+
 namespace Driftwood.Game.Content;
 
 /// <summary>
 /// The power-up buttons' pictures, painted once from signed distance shapes: a lightning bolt, a falling meteor
 /// with its trail and an octopus. Bright flat colours inside a dark soft outline, so they read on a blue-grey
 /// round button; transparent elsewhere. Also the cross the heal pulse sends up. Painting them takes tens of
-/// milliseconds and they never change, so each is painted once and kept for every later scene.
+/// milliseconds and they never change, so each is painted once and kept for every later scene. The shapes are the
+/// painted pictures' own (<see cref="PaintCanvas"/>), measured here in pixels.
 /// </summary>
 internal static class PowerUpIcons
 {
     public const int Size = 128;
-
-    private delegate float Shape(Vector2 p);
 
     private static readonly Color Outline = new(0.09f, 0.07f, 0.15f, 0.92f);
 
@@ -127,24 +128,6 @@ internal static class PowerUpIcons
         return new Color((top.r * top.a + under.r * k) / a, (top.g * top.a + under.g * k) / a, (top.b * top.a + under.b * k) / a, a);
     }
 
-    private static Shape Circle(Vector2 c, float r) => p => Vector2.Distance(p, c) - r;
-
-    // Near enough a true distance for the mild ellipses drawn here.
-    private static Shape Ellipse(Vector2 c, Vector2 r) => p => (((p - c) / r).Length() - 1f) * MathF.Min(r.X, r.Y);
-
-    private static Shape Box(Vector2 c, Vector2 half) => p =>
-    {
-        Vector2 d = Vector2.Abs(p - c) - half;
-        return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f);
-    };
-
-    private static Shape Capsule(Vector2 a, Vector2 b, float r) => p =>
-    {
-        Vector2 ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t) - r;
-    };
-
     private static Shape Star(Vector2 c, float r)
     {
         Shape a = Capsule(c - new Vector2(r, 0f), c + new Vector2(r, 0f), 1.8f), b = Capsule(c - new Vector2(0f, r), c + new Vector2(0f, r), 1.8f);
@@ -173,19 +156,4 @@ internal static class PowerUpIcons
             return d;
         };
     }
-
-    // Signed distance to a simple polygon: negative inside.
-    private static Shape Polygon(Vector2[] v) => p =>
-    {
-        float d = float.MaxValue;
-        bool inside = false;
-        for (int i = 0, j = v.Length - 1; i < v.Length; j = i++)
-        {
-            Vector2 e = v[j] - v[i], w = p - v[i];
-            float t = Math.Clamp(Vector2.Dot(w, e) / e.LengthSquared(), 0f, 1f);
-            d = MathF.Min(d, (w - e * t).Length());
-            if ((v[i].Y > p.Y) != (v[j].Y > p.Y) && p.X < (v[j].X - v[i].X) * (p.Y - v[i].Y) / (v[j].Y - v[i].Y) + v[i].X) inside = !inside;
-        }
-        return inside ? -d : d;
-    };
 }

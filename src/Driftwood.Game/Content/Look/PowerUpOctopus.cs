@@ -56,14 +56,14 @@ internal static class PowerUpOctopus
             Vector3 at = tentacle.localPosition with { Y = 0.05f };
             ParticleSystem foam = fx.Bursts(Child(root, $"Foam {k}", at), PowerUpEffects.Spray, duration, 14, [Rise(k) + 0.05f, Sink(k, duration) + 0.1f], (0.8f, 1.3f), (2f, 3.5f), (0.7f, 1.2f));
             PowerUpEffects.Flat(foam, 1f);
-            PowerUpEffects.Fade(foam, 0.9f, 1.7f);
+            ParticleFade.Apply(foam, 0.9f, 1.7f);
             if (slams.Length == 0) continue;
             ParticleSystem splash = fx.Bursts(Child(root, $"Splash {k}", tips[k] with { Y = 0.1f }), PowerUpEffects.Spray, duration, 18, slams, (0.7f, 1.1f), (4f, 8f), (0.6f, 1.1f));
             PowerUpEffects.Column(splash, 25f, 0.8f, 1.2f);
-            PowerUpEffects.Fade(splash, 0.9f, 1.5f);
+            ParticleFade.Apply(splash, 0.9f, 1.5f);
             ParticleSystem wash = fx.Bursts(Child(root, $"Wash {k}", middles[k] with { Y = 0.1f }), PowerUpEffects.Spray, duration, 16, slams, (0.8f, 1.2f), (3f, 5f), (0.8f, 1.3f));
             PowerUpEffects.Flat(wash, 1.2f);
-            PowerUpEffects.Fade(wash, 0.85f, 1.7f);
+            ParticleFade.Apply(wash, 0.85f, 1.7f);
         }
         return root;
     }

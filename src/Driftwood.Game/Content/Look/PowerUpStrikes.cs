@@ -55,11 +55,11 @@ internal static class PowerUpStrikes
         GameObject steam = Child(strike, "Steam", new Vector3(0f, W + 0.2f, 0f));
         ParticleSystem s = fx.Bursts(steam, PowerUpEffects.Steam, 0.4f, 12, [0.1f], (1f, 1.6f), (0.8f, 2f), (1f, 1.8f));
         PowerUpEffects.Column(s, 30f, 0.8f, -0.05f);
-        PowerUpEffects.Fade(s, 0.75f, 2.2f);
+        ParticleFade.Apply(s, 0.75f, 2.2f);
         GameObject hiss = Child(strike, "Hiss", new Vector3(0f, W + 0.15f, 0f));
         ParticleSystem r = fx.Burst(hiss, PowerUpEffects.Spray, 18, (0.5f, 0.8f), (3f, 4.5f), (0.3f, 0.55f));
         PowerUpEffects.Flat(r, 0.3f);
-        PowerUpEffects.Fade(r, 0.9f, 1.6f);
+        ParticleFade.Apply(r, 0.9f, 1.6f);
         PowerUpClips.Shown(clip, "Strike", (d, lifetime));
 
         // The scorch on the water shrinks and sinks away, the way the steam clears.
@@ -115,18 +115,18 @@ internal static class PowerUpStrikes
         cloud.shape.radius = 1.5f;
         cloud.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
         cloud.main.gravityModifier = -0.05f;
-        PowerUpEffects.Fade(cloud, 0.85f, 2f);
+        ParticleFade.Apply(cloud, 0.85f, 2f);
         fx.Sparks(Child(blast, "Embers", Vector3.Zero), PowerUpEffects.Spark, 30, 13f, 0.3f);
         fx.Sparks(Child(blast, "Chunks", Vector3.Zero), PowerUpEffects.Rock, 12, 10f, 0.4f, additive: false);
         ParticleSystem column = fx.Burst(Child(blast, "Column", Vector3.Zero), PowerUpEffects.Spray, 34, (0.9f, 1.4f), (9f, 15f), (0.7f, 1.4f));
         PowerUpEffects.Column(column, 14f, 1.2f, 1.1f);
-        PowerUpEffects.Fade(column, 0.9f, 1.6f);
+        ParticleFade.Apply(column, 0.9f, 1.6f);
         ParticleSystem steam = fx.Bursts(Child(blast, "Steam", new Vector3(0f, 0.5f, 0f)), PowerUpEffects.Steam, 0.4f, 16, [0.15f], (1.6f, 2.4f), (1.5f, 3.5f), (2f, 3.5f));
         PowerUpEffects.Column(steam, 20f, 1.5f, -0.05f);
-        PowerUpEffects.Fade(steam, 0.75f, 2f);
+        ParticleFade.Apply(steam, 0.75f, 2f);
         ParticleSystem foam = fx.Burst(Child(blast, "Foam", new Vector3(0f, 0.15f, 0f)), PowerUpEffects.Spray, 36, (1f, 1.5f), (6f, 8f), (0.9f, 1.4f));
         PowerUpEffects.Flat(foam, 1f);
-        PowerUpEffects.Fade(foam, 0.9f, 1.6f);
+        ParticleFade.Apply(foam, 0.9f, 1.6f);
         PowerUpClips.Shown(clip, "Blast", (d, lifetime));
 
         // The ring wave runs out over the water and sinks away as it goes.

@@ -4,16 +4,10 @@ namespace Driftwood.Game.Content;
 
 /// <summary>
 /// Paints an area's badge for the end of the progress bar: a round view of sky and sea with an island in the area's
-/// colour, ringed in a darker shade of it, and the area's number on a tag at the bottom right.
+/// colour (the waves table's), ringed in a darker shade of it, and the area's number on a tag at the bottom right.
 /// </summary>
 public static class AreaBadgePainter
 {
-    private static readonly Color[] Areas =
-    {
-        new(0.45f, 0.72f, 0.33f), new(0.96f, 0.47f, 0.42f), new(0.48f, 0.55f, 0.68f),
-        new(0.18f, 0.6f, 0.55f), new(0.62f, 0.44f, 0.3f), new(0.6f, 0.42f, 0.8f),
-    };
-
     private static readonly Color Ink = new(0.29f, 0.19f, 0.11f);
     private static readonly Color Sea = new(0.2f, 0.52f, 0.8f);
     private static readonly Color Sky = new(0.8f, 0.92f, 0.98f);
@@ -22,10 +16,9 @@ public static class AreaBadgePainter
     // Seven segments (top, top right, bottom right, bottom, bottom left, top left, middle) lit per digit.
     private static readonly int[] Digits = { 63, 6, 91, 79, 102, 109, 125, 7, 127, 111 };
 
-    /// <summary>The badge of area <paramref name="area"/> (from 0), numbered from 1.</summary>
-    public static Sprite Badge(int area, int size = 128)
+    /// <summary>The badge of area <paramref name="area"/> (from 0) in its colour <paramref name="tint"/>, numbered from 1.</summary>
+    public static Sprite Badge(int area, Color tint, int size = 128)
     {
-        Color tint = Areas[area % Areas.Length];
         Color[] c = New(size);
         var centre = new Vector2(0.5f, 0.5f);
         Shape view = Circle(centre, 0.39f);

@@ -105,6 +105,7 @@ public sealed partial class GameTables
         using (var f = new TableFile(PowerUpsFile, read(PowerUpsFile))) t.powerUps = ReadPowerUps(f.top);
         using (var f = new TableFile(ChestsFile, read(ChestsFile))) t.chests = ReadChests(f, t);
         using (var f = new TableFile(UnlocksFile, read(UnlocksFile))) ReadUnlocks(f, t);
+        using (var f = new TableFile(SoundsFile, read(SoundsFile))) t.sounds = ReadSounds(f, t);
         return t;
     }
 

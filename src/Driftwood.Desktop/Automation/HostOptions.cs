@@ -9,7 +9,7 @@ internal sealed class HostOptions
         "usage: driftwood [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--size WxH]\n" +
         "                 [--report-frametimes PATH] [--no-audio] [--demo] [--ui-order-check] [--piece-image-check]\n" +
         "                 [--bench-draw] [--scene N] [--script FILE]\n" +
-        "                 [--bench-draw-game] [--bench-battle] [--dev]";
+        "                 [--bench-draw-game] [--bench-battle] [--dev] [--render-audio DIR]";
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int frames { get; private set; }
@@ -36,6 +36,9 @@ internal sealed class HostOptions
 
     /// <summary>Start in this registered scene instead of scene 0 (picture checks such as the look gallery).</summary>
     public int? scene { get; private set; }
+
+    /// <summary>Writes every sound and music track as WAV files and pictures into this folder, then quits.</summary>
+    public string? renderAudioDir { get; private set; }
 
     /// <summary>Registers the developer scenes (the look galleries) beside the game's own.</summary>
     public bool developer { get; private set; }
@@ -65,6 +68,7 @@ internal sealed class HostOptions
                 case "--script": o.scriptPath = Value(args, ref i); break;
                 case "--scene": o.scene = Int(flag, Value(args, ref i)); break;
                 case "--dev": o.developer = true; break;
+                case "--render-audio": o.renderAudioDir = Value(args, ref i); break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }
         }

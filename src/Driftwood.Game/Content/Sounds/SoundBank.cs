@@ -11,17 +11,10 @@ public static class SoundBank
     /// <summary>Samples per second of every effect.</summary>
     public const int Rate = 32000;
 
-    private static AudioClip?[]? clips;
+    private static readonly Lazy<AudioClip?[]> clips = new(Make);
 
     /// <summary>Every sound as a clip, indexed by id (made once per run).</summary>
-    public static AudioClip?[] Clips()
-    {
-        if (clips is not null) return clips;
-        var table = new AudioClip?[SoundIds.Count];
-        for (int id = 0; id < SoundIds.Count; id++)
-            table[id] = AudioClip.Create("Sfx" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), Samples(id), 1, Rate);
-        return clips = table;
-    }
+    public static AudioClip?[] Clips() => clips.Value;
 
     /// <summary>The mono samples of sound <paramref name="id"/> at <see cref="Rate"/>, made afresh on each call.</summary>
     public static float[] Samples(int id) => id switch
@@ -77,4 +70,13 @@ public static class SoundBank
         SoundIds.MeteorFall => PowerUpSounds.MeteorFall(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, $"no sound has id {id}"),
     };
+
+    // The sounds share nothing, so they are made side by side: start-up waits for the longest few, not for all in a row.
+    private static AudioClip?[] Make()
+    {
+        var table = new AudioClip?[SoundIds.Count];
+        Parallel.For(0, SoundIds.Count, id =>
+            table[id] = AudioClip.Create("Sfx" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), Samples(id), 1, Rate));
+        return table;
+    }
 }

@@ -40,10 +40,11 @@ internal static class SoundMix
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Tone(float[] b, float start, float length, float from, float to, Wave wave, float amp, float attack, float decay)
     {
-        Span<float> part = Part(b, start, length);
+        Span<float> whole = Part(b, start, length);
+        double ratio = whole.Length > 1 ? Math.Pow(to / (double)from, 1.0 / (whole.Length - 1)) : 1;
+        Span<float> part = whole[..Audible(whole.Length, attack, decay)];
         int n = part.Length;
         double step = from / (double)Rate, phase = 0;
-        double ratio = n > 1 ? Math.Pow(to / (double)from, 1.0 / (n - 1)) : 1;
         var shape = new Struck(n, attack, decay);
         if (wave is not (Wave.Sine or Wave.Warm))
         {
@@ -321,27 +322,37 @@ internal static class SoundMix
         _ => Osc.Warm(phase),
     };
 
+    /// <summary>
+    /// The samples a struck layer needs: <paramref name="n"/>, or fewer once its decay has taken it 80 dB down, where
+    /// the rest could not be heard under anything.
+    /// </summary>
+    private static int Audible(int n, float attack, float decay) => decay > 0f ? Math.Min(n, (int)((attack + 9.2f / decay) * Rate)) : n;
+
     /// <summary><see cref="Envelope.Perc"/> sample by sample, with one multiplication for the decay in place of an exponential.</summary>
     private struct Struck
     {
-        private readonly int n;
+        private readonly int total, rising, fading;
         private readonly float rise, drop, fade;
         private float fall;
 
         public Struck(int n, float attack, float decay)
         {
-            this.n = n;
             rise = attack > 0f ? 1f / (attack * Rate) : 1f;
-            drop = MathF.Exp(-decay / Rate);
+            rising = (int)MathF.Ceiling(1f / rise);
             fade = 1f / (0.005f * Rate);
+            fading = n - (int)(0.005f * Rate);
+            drop = MathF.Exp(-decay / Rate);
             fall = 1f;
+            total = n;
         }
 
         /// <summary>The level at sample <paramref name="i"/>; call once per sample, in order.</summary>
         public float Next(int i)
         {
-            float level = MathF.Min(1f, i * rise) * fall * MathF.Min(1f, (n - 1 - i) * fade);
+            float level = fall;
             fall *= drop;
+            if (i < rising) level *= i * rise;
+            if (i > fading) level *= MathF.Max(0f, (total - 1 - i) * fade);
             return level;
         }
     }

@@ -26,13 +26,16 @@ public static class NoiseBurst
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(Span<float> target, int rate, NoiseFilter filter, float from, float to, float q, float amp, float attack, float decay, uint seed)
     {
+        if (target.IsEmpty) return;
+        float ratio = MathF.Pow(to / from, Step / (float)target.Length);
+        // Past 80 dB down the burst is inaudible: it ends there, with its fade.
+        if (decay > 0f) target = target[..Math.Min(target.Length, (int)((attack + 9.2f / decay) * rate))];
         int n = target.Length;
-        if (n == 0) return;
         var noise = new NoiseSource(seed);
         Biquad f = Filter(filter, from, q, rate);
         // The Perc shape, stepped by multiplication: an exponential per sample would cost more than the noise.
         float rise = attack > 0f ? 1f / (attack * rate) : 1f, drop = MathF.Exp(-decay / rate), fall = 1f, fade = 1f / (0.005f * rate);
-        float ratio = MathF.Pow(to / from, Step / (float)n);
+        int rising = (int)MathF.Ceiling(1f / rise), fading = n - (int)(0.005f * rate);
         float corner = from;
         for (int i = 0; i < n; i++)
         {
@@ -41,8 +44,10 @@ public static class NoiseBurst
                 Tune(ref f, filter, corner, q, rate);
                 corner *= ratio;
             }
-            float env = MathF.Min(1f, i * rise) * fall * MathF.Min(1f, (n - 1 - i) * fade);
+            float env = fall;
             fall *= drop;
+            if (i < rising) env *= i * rise;
+            if (i > fading) env *= MathF.Max(0f, (n - 1 - i) * fade);
             target[i] += amp * env * f.Process(noise.Next());
         }
     }

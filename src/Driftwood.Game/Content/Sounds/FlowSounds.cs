@@ -124,9 +124,10 @@ internal static class FlowSounds
         float[] b = Buffer(0.55f);
         Noise(b, 0f, 0.12f, NoiseFilter.LowPass, 600f, 250f, 0.7f, 0.8f, 0.004f, 25f, 73u);
         var noise = new NoiseSource(79u);
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < 10; i++)
         {
-            float at = 0.02f + 0.3f * MathF.Pow(i / 9f, 1.3f) + 0.02f * noise.Unit();
+            // Coins tumble in a bunch, then stragglers: each in its own slot of time, at random within it.
+            float at = 0.015f + 0.3f * MathF.Pow((i + 0.8f * noise.Unit()) / 10f, 1.4f);
             float f = 2100f + 1900f * noise.Unit();
             var coin = new ModalBank(Rate).Mode(f, 40f, 1f).Mode(f * 1.52f, 55f, 0.45f).Mode(f * 2.31f, 80f, 0.2f);
             Strike(b, at, 0.15f, coin, 0.25f + 0.2f * noise.Unit(), 0.0003f);

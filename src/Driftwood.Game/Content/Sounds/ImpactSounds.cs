@@ -43,9 +43,11 @@ internal static class ImpactSounds
     public static float[] BlastHit()
     {
         float[] b = Buffer(0.6f);
-        SoundLayers.Boom(b, 0f, 0.58f, 100f, 38f, 10f, 4000f, 1f, 311u);
+        SoundLayers.Boom(b, 0f, 0.58f, 100f, 38f, 8f, 4000f, 1f, 311u);
+        Noise(b, 0f, 0.3f, NoiseFilter.LowPass, 900f, 300f, 0.7f, 1f, 0.004f, 12f, 312u);
         SoftClip.Apply(b, 1.6f);
-        Crackle(b, 0.03f, 0.5f, 160f, 2200f, 1f, 0.8f, 7f, 313u);
+        Crackle(b, 0.03f, 0.5f, 160f, 2200f, 1f, 0.6f, 7f, 313u);
+        Sparkles(b, 0.05f, 0.45f, 9, 700f, 2400f, 0.12f, 1.4f, 70f, 314u);
         Room(b, 0.18f, 0.35f, 0.5f);
         return Finish(b, SoundLevel.Frequent);
     }
@@ -57,7 +59,7 @@ internal static class ImpactSounds
         Noise(b, 0f, 0.4f, NoiseFilter.LowPass, 1200f, 400f, 0.7f, 1.2f, 0.008f, 12f, 317u);
         Tone(b, 0f, 0.2f, 110f, 60f, Wave.Sine, 0.5f, 0.003f, 18f);
         Flicker(b, 0.01f, 0.53f, NoiseFilter.LowPass, 700f, 25f, 0.8f, 0.9f, 0.02f, 5f, 331u);
-        Crackle(b, 0.01f, 0.53f, 300f, 3200f, 1.2f, 0.9f, 5f, 337u);
+        Crackle(b, 0.01f, 0.53f, 500f, 3200f, 2f, 0.35f, 5f, 337u);
         return Finish(b, SoundLevel.Frequent);
     }
 
@@ -102,8 +104,8 @@ internal static class ImpactSounds
     public static float[] IronClang()
     {
         float[] b = Buffer(0.55f);
-        var plate = new ModalBank(Rate).Mode(440f, 7f, 1f).Mode(1187f, 9f, 0.6f).Mode(1732f, 12f, 0.45f).Mode(2510f, 16f, 0.3f).Mode(3320f, 22f, 0.18f);
-        Strike(b, 0f, 0.55f, plate, 1f, 0.0025f);
+        var plate = new ModalBank(Rate).Mode(440f, 7f, 1f).Mode(1187f, 9f, 0.7f).Mode(1732f, 12f, 0.5f).Mode(2510f, 16f, 0.3f).Mode(3320f, 22f, 0.15f);
+        Strike(b, 0f, 0.55f, plate, 1f, 0.0007f);
         Tone(b, 0f, 0.12f, 140f, 100f, Wave.Sine, 0.3f, 0.001f, 30f);
         Room(b, 0.12f, 0.35f, 0.5f);
         return Finish(b, SoundLevel.Frequent);

@@ -23,8 +23,6 @@ internal static class SoundMix
 
         /// <summary>A sine with soft second and third partials (as <see cref="Osc.Warm"/>).</summary>
         Warm,
-        Saw,
-        Square,
     }
 
     public static float[] Buffer(float seconds) => new float[(int)(seconds * Rate)];
@@ -46,11 +44,11 @@ internal static class SoundMix
         int n = part.Length;
         double step = from / (double)Rate, phase = 0;
         var shape = new Struck(n, attack, decay);
-        if (wave is not (Wave.Sine or Wave.Warm))
+        if (wave == Wave.Triangle)
         {
             for (int i = 0; i < n; i++)
             {
-                part[i] += amp * shape.Next(i) * Shape(wave, phase, step);
+                part[i] += amp * shape.Next(i) * Osc.Triangle(phase);
                 phase += step;
                 step *= ratio;
             }
@@ -77,7 +75,6 @@ internal static class SoundMix
         Span<float> part = Part(b, start, length);
         double phase = 0, step = freq / (double)Rate;
         var turn = new Phasor();
-        bool round = wave is Wave.Sine or Wave.Warm;
         for (int i = 0; i < part.Length; i++)
         {
             float t = i / (float)Rate;
@@ -85,9 +82,9 @@ internal static class SoundMix
             {
                 // Vibrato eases in, as a player's would.
                 if (vibrato != 0f) step = freq * Math.Pow(2, vibrato * MathF.Min(1f, t / 0.25f) * MathF.Sin(2f * MathF.PI * 5.5f * t) / 12f) / Rate;
-                if (round) turn.Tune(step);
+                turn.Tune(step);
             }
-            float y = wave == Wave.Sine ? turn.Next() : wave == Wave.Warm ? turn.NextWarm() : Shape(wave, phase, step);
+            float y = wave == Wave.Sine ? turn.Next() : wave == Wave.Warm ? turn.NextWarm() : Osc.Triangle(phase);
             part[i] += amp * Envelope.Adsr(t, length, attack, 0.15f, 0.7f, release) * y;
             phase += step;
         }
@@ -280,7 +277,7 @@ internal static class SoundMix
     }
 
     /// <summary>Adds <paramref name="layer"/> into <paramref name="part"/>, its last 5 ms faded so a cut ring cannot click.</summary>
-    public static void AddFaded(Span<float> part, ReadOnlySpan<float> layer)
+    private static void AddFaded(Span<float> part, ReadOnlySpan<float> layer)
     {
         float fade = 1f / (0.005f * Rate);
         for (int i = 0; i < part.Length; i++) part[i] += layer[i] * MathF.Min(1f, (part.Length - 1 - i) * fade);
@@ -313,14 +310,6 @@ internal static class SoundMix
         }
         return (float)Math.Sqrt(best / Math.Min(b.Length, Window * Ms));
     }
-
-    private static float Shape(Wave wave, double phase, double step) => wave switch
-    {
-        Wave.Triangle => Osc.Triangle(phase),
-        Wave.Saw => Osc.Saw(phase, step),
-        Wave.Square => Osc.Pulse(phase, step),
-        _ => Osc.Warm(phase),
-    };
 
     /// <summary>
     /// The samples a struck layer needs: <paramref name="n"/>, or fewer once its decay has taken it 80 dB down, where

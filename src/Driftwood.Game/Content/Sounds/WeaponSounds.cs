@@ -30,8 +30,9 @@ internal static class WeaponSounds
     public static float[] BowLaunch()
     {
         float[] b = Buffer(0.38f);
-        Pluck(b, 0f, 0.38f, 262f, 0.75f, 0.3f, 0.8f, 109u);
-        Noise(b, 0f, 0.006f, NoiseFilter.HighPass, 2500f, 2500f, 0.7f, 0.8f, 0.0002f, 500f, 113u);
+        Pluck(b, 0f, 0.38f, 262f, 0.75f, 0.3f, 1.2f, 109u);
+        Tone(b, 0f, 0.3f, 280f, 262f, Wave.Warm, 0.25f, 0.002f, 10f);
+        Noise(b, 0f, 0.006f, NoiseFilter.BandPass, 3000f, 3000f, 0.7f, 0.4f, 0.0002f, 500f, 113u);
         Noise(b, 0.004f, 0.1f, NoiseFilter.BandPass, 2600f, 1500f, 2f, 0.9f, 0.008f, 30f, 127u);
         Strike(b, 0f, 0.15f, new ModalBank(Rate).Mode(320f, 40f, 1f).Mode(760f, 60f, 0.4f), 0.3f, 0.001f);
         return Finish(b, SoundLevel.Frequent);
@@ -46,6 +47,7 @@ internal static class WeaponSounds
         const float Loose = 0.13f;
         Pluck(b, Loose, 0.67f, 98f, 0.8f, 0.55f, 0.9f, 137u);
         Pluck(b, Loose, 0.67f, 147f, 0.6f, 0.4f, 0.35f, 139u);
+        Tone(b, Loose, 0.6f, 112f, 98f, Wave.Warm, 0.35f, 0.003f, 5f);
         Tone(b, Loose, 0.3f, 95f, 55f, Wave.Sine, 0.7f, 0.002f, 12f);
         Strike(b, Loose, 0.3f, new ModalBank(Rate).Mode(150f, 20f, 1f).Mode(420f, 34f, 0.4f), 0.6f, 0.002f);
         Noise(b, Loose, 0.45f, NoiseFilter.BandPass, 700f, 280f, 0.8f, 0.8f, 0.02f, 8f, 149u);
@@ -55,10 +57,11 @@ internal static class WeaponSounds
     // A short powder boom with the crackle of burning grains after it.
     public static float[] CannonLaunch()
     {
-        float[] b = Buffer(0.6f);
-        SoundLayers.Boom(b, 0f, 0.55f, 120f, 42f, 9f, 3000f, 1f, 151u);
+        float[] b = Buffer(0.55f);
+        SoundLayers.Boom(b, 0f, 0.45f, 120f, 45f, 12f, 2500f, 1f, 151u);
+        Noise(b, 0f, 0.03f, NoiseFilter.BandPass, 1600f, 1200f, 0.6f, 0.9f, 0.0003f, 90f, 153u);
         SoftClip.Apply(b, 1.5f);
-        Crackle(b, 0.02f, 0.5f, 220f, 3000f, 1.2f, 0.9f, 8f, 157u);
+        Crackle(b, 0.02f, 0.5f, 600f, 3200f, 1.5f, 0.4f, 9f, 157u);
         Room(b, 0.15f, 0.3f, 0.5f);
         return Finish(b, SoundLevel.Frequent);
     }
@@ -115,7 +118,7 @@ internal static class WeaponSounds
         float[] b = Buffer(0.7f);
         Noise(b, 0f, 0.65f, NoiseFilter.BandPass, 400f, 1600f, 0.9f, 1.2f, 0.15f, 4f, 227u);
         Flicker(b, 0f, 0.68f, NoiseFilter.LowPass, 500f, 25f, 0.8f, 1f, 0.05f, 4f, 229u);
-        Crackle(b, 0.03f, 0.6f, 90f, 2500f, 1.2f, 0.6f, 3f, 233u);
+        Crackle(b, 0.03f, 0.6f, 200f, 2500f, 2f, 0.25f, 3f, 233u);
         return Finish(b, SoundLevel.Heavy);
     }
 

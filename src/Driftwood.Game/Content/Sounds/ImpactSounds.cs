@@ -100,7 +100,7 @@ internal static class ImpactSounds
         return Finish(b, SoundLevel.Frequent);
     }
 
-    // A soft clang: a plate's inharmonic modes struck with a padded mallet, so the highs stay tame, over a low thunk.
+    // A soft clang: a plate's inharmonic modes, the upper ones weaker and quicker to die so it never pierces, over a low thunk.
     public static float[] IronClang()
     {
         float[] b = Buffer(0.55f);

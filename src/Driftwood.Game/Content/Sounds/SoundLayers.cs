@@ -94,13 +94,14 @@ internal static class SoundLayers
             f *= glide;
             phase += step;
             float open = MathF.Sin(MathF.PI * k);
-            if (i % 16 == 0)
+            if (i % Block == 0)
             {
                 mouth.SetBandPass(350f + 500f * open, 2.5f, Rate);
                 throat.SetLowPass(500f + 1400f * open, 0.7f, Rate);
             }
             float rattle = 0.65f + 0.35f * MathF.Sin(2f * MathF.PI * 31f * t);
-            float voice = Osc.Saw(phase, step) + 0.5f * jitter.Next() * 0.3f;
+            // A breath of noise in the voice keeps it from buzzing like a machine.
+            float voice = Osc.Saw(phase, step) + 0.15f * jitter.Next();
             float env = Envelope.Adsr(t, part.Length / (float)Rate, 0.12f, 0.3f, 0.8f, length * 0.35f);
             float y = throat.Process(voice) * 0.6f + 1.8f * mouth.Process(voice);
             part[i] += amp * SoftClip.Saturate(1.6f * env * rattle * y);

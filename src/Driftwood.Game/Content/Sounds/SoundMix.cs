@@ -14,7 +14,7 @@ internal static class SoundMix
     public const int Rate = SoundBank.Rate;
 
     // Slowly changing settings (a glide, a vibrato, a filter sweep) are worked out once per this many samples.
-    private const int Block = 16;
+    public const int Block = 16;
 
     public enum Wave
     {

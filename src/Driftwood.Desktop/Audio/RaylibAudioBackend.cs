@@ -43,7 +43,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             voices.Add(source, v);
             pumpList.Add(v);
         }
-        v.Start(clip, time, source.volume, source.pitch, source.loop);
+        v.Start(clip, time, source.mixedVolume, source.pitch, source.loop);
     }
 
     public void Stop(AudioSource source)
@@ -58,7 +58,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void UpdateVoice(AudioSource source)
     {
-        if (voices.TryGetValue(source, out StreamVoice? v)) v.Set(source.volume, source.pitch, source.loop);
+        if (voices.TryGetValue(source, out StreamVoice? v)) v.Set(source.mixedVolume, source.pitch, source.loop);
     }
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch)

@@ -61,16 +61,20 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (voices.TryGetValue(source, out StreamVoice? v)) v.Set(source.mixedVolume, source.pitch, source.loop);
     }
 
-    public void PlayOneShot(AudioClip clip, float volume, float pitch)
+    public void Prepare(AudioClip clip) => Sounds(clip);
+
+    public void PlayOneShot(AudioClip clip, float volume, float pitch) => Sounds(clip)?.Play(volume, pitch);
+
+    private ClipSounds? Sounds(AudioClip clip)
     {
-        if (clip.samples == 0) return;
+        if (clip.samples == 0) return null;
         if (clip.hostData is not ClipSounds sounds)
         {
             sounds = new ClipSounds(clip);
             clip.hostData = sounds;
             loaded.Add(sounds);
         }
-        sounds.Play(volume, pitch);
+        return sounds;
     }
 
     public void Release(AudioSource source)

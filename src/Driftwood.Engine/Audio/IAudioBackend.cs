@@ -22,6 +22,9 @@ public interface IAudioBackend
     /// <summary>Volume (its own or its group's), pitch or loop of a playing source changed.</summary>
     void UpdateVoice(AudioSource source);
 
+    /// <summary>Makes the device side of a one-shot clip ahead of its first play, so playing it allocates nothing.</summary>
+    void Prepare(AudioClip clip) { }
+
     /// <summary>Fire-and-forget playback that may overlap itself.</summary>
     void PlayOneShot(AudioClip clip, float volume, float pitch);
 

@@ -32,7 +32,7 @@ internal static class BattleTrack
             saw = 0.45f, pulse = 0.6f, width = 0.32f, attack = 0.008f, decay = 0.25f, sustain = 0.65f, release = 0.14f,
             cutoff = 700f, keyTrack = 1.1f, sweep = 1400f, sweepDecay = 6f, resonance = 0.8f,
             vibratoDepth = 0.2f, vibratoRate = 5.5f, vibratoDelay = 0.25f, drive = 0.6f,
-        }, gain: 0.3f, pan: 0.05f, send: 0.22f);
+        }, gain: 0.33f, pan: 0.05f, send: 0.22f);
         lead.gate = 0.92f;
         lead.echo = 0.35f;
         s.Melody(lead, 5, Tune + "|" +
@@ -56,7 +56,7 @@ internal static class BattleTrack
         {
             saw = 1f, sub = 0.5f, attack = 0.003f, decay = 0.12f, sustain = 0.5f, release = 0.05f,
             cutoff = 180f, keyTrack = 0.8f, sweep = 1400f, sweepDecay = 14f, resonance = 1.1f,
-        }, gain: 0.42f, send: 0.04f);
+        }, gain: 0.36f, send: 0.04f);
         bass.gate = 0.85f;
         s.Bass(bass, 1, 20, "1.1.8.1.1.1.8.5.", centre: 40);
         s.Bass(bass, 21, 8, "1.1.8.1.5.1.8.1.", centre: 40);
@@ -74,7 +74,7 @@ internal static class BattleTrack
         s.Arp(pluck, 21, 8, "1.2.3.4.5.4.3.2.", low: 64);
         s.Arp(pluck, 29, 8, "1324132413241324", low: 64, velocity: 0.65f);
 
-        Part kick = s.Part(new Percussion { length = 0.4f, body = 1f, bodyFrom = 160f, bodyTo = 48f, bodyFall = 35f, bodyDecay = 10f, click = 0.2f, drive = 1.2f }, gain: 0.55f, send: 0.02f);
+        Part kick = s.Part(new Percussion { length = 0.4f, body = 1f, bodyFrom = 160f, bodyTo = 48f, bodyFall = 35f, bodyDecay = 10f, click = 0.2f, drive = 1.2f }, gain: 0.5f, send: 0.02f);
         s.Hits(kick, 1, 4, "X.......X.......");
         s.Hits(kick, 5, 16, "X.....x.X.......");
         s.Hits(kick, 21, 8, "X.......X.....x.");
@@ -101,7 +101,7 @@ internal static class BattleTrack
         s.Hits(tom, 28, 1, "........X.x.....", pitch: 65f);
         s.Hits(tom, 28, 1, "............X.x.", pitch: 58f);
 
-        Part hat = s.Part(new Percussion { length = 0.08f, noise = 1f, highPass = 7000f, lowPass = 11000f, noiseDecay = 55f }, gain: 0.1f, pan: 0.3f, send: 0.08f);
+        Part hat = s.Part(new Percussion { length = 0.08f, noise = 1f, highPass = 7000f, lowPass = 11000f, noiseDecay = 55f }, gain: 0.14f, pan: 0.3f, send: 0.08f);
         s.Hits(hat, 1, 12, "x.o.x.o.x.o.x.o.");
         s.Hits(hat, 13, 8, "xoooxoooxoooxooo");
         s.Hits(hat, 21, 8, "x.o.x.o.x.o.x...");

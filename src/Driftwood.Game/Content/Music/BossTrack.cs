@@ -30,7 +30,7 @@ internal static class BossTrack
         {
             detune = 12f, sub = 0.6f, attack = 0.02f, decay = 0.25f, sustain = 0.75f, release = 0.18f,
             cutoff = 140f, keyTrack = 0.6f, sweep = 900f, sweepAttack = 0.06f, sweepDecay = 4f, resonance = 0.9f, steep = true, drive = 1.3f,
-        }, gain: 0.5f, send: 0.12f);
+        }, gain: 0.42f, send: 0.12f);
         brass.gate = 0.9f;
         s.Bass(brass, 1, 4, "1-----------1-1-", centre: 38);
         s.Bass(brass, 5, 8, "1--1--1-1--1-b-.", centre: 38);
@@ -42,7 +42,7 @@ internal static class BossTrack
             detune = 8f, pulse = 0.3f, attack = 0.07f, decay = 0.3f, sustain = 0.8f, release = 0.25f,
             cutoff = 350f, keyTrack = 0.9f, sweep = 900f, sweepAttack = 0.09f, sweepDecay = 3f, resonance = 0.7f,
             vibratoDepth = 0.15f, vibratoRate = 5f, vibratoDelay = 0.35f, drive = 0.8f,
-        }, gain: 0.32f, pan: 0.08f, send: 0.35f);
+        }, gain: 0.38f, pan: 0.08f, send: 0.35f);
         horn.echo = 0.15f;
         const string climb =
             "bb5:4 a5:2 g5 d5:8 | bb5:4 c6:2 bb5 a5:4 g5 | g5:6 bb5:2 eb6:8 | d6:4 bb5 g5 eb5 |" +
@@ -74,7 +74,7 @@ internal static class BossTrack
         pulse.echo = 0.3f;
         s.Arp(pulse, 13, 16, "1.1.2.1.1.1.3.1.", low: 50, velocity: 0.6f);
 
-        Part kick = s.Part(new Percussion { length = 0.6f, body = 1f, bodyFrom = 120f, bodyTo = 40f, bodyFall = 22f, bodyDecay = 6f, click = 0.15f, drive = 1.6f }, gain: 0.6f, send: 0.03f);
+        Part kick = s.Part(new Percussion { length = 0.6f, body = 1f, bodyFrom = 120f, bodyTo = 40f, bodyFall = 22f, bodyDecay = 6f, click = 0.15f, drive = 1.6f }, gain: 0.52f, send: 0.03f);
         s.Hits(kick, 1, 4, "X...............");
         s.Hits(kick, 5, 8, "X.....x.X.....x.");
         s.Hits(kick, 13, 8, "X.xX..x.X.xX..x.");
@@ -100,7 +100,7 @@ internal static class BossTrack
         s.Hits(drum, 5, 8, "....x.......x..x", pitch: 60f);
         s.Hits(drum, 21, 8, "X.......X.....X.", pitch: 55f);
 
-        Part hat = s.Part(new Percussion { length = 0.07f, noise = 1f, highPass = 6000f, lowPass = 9500f, noiseDecay = 60f }, gain: 0.08f, pan: 0.3f, send: 0.1f);
+        Part hat = s.Part(new Percussion { length = 0.07f, noise = 1f, highPass = 6000f, lowPass = 9500f, noiseDecay = 60f }, gain: 0.11f, pan: 0.3f, send: 0.1f);
         s.Hits(hat, 5, 8, "x.x.x.x.x.x.x.x.");
         s.Hits(hat, 13, 8, "xoxoxoxoxoxoxoxo");
         s.Hits(hat, 21, 8, "x.x.x.x.x.x.x.x.");

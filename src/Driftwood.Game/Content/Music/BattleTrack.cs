@@ -8,7 +8,7 @@ namespace Driftwood.Game.Content;
 internal static class BattleTrack
 {
     private const string Verse = "Em | C | D | B7 | Em | C | Am D | B7sus4 B7";
-    private const string Tune = "b4:2 e5 g5 b5:4 a5:2 g5 f#5 | g5:4 e5 c5:2 e5 g5:4 | f#5:2 a5 d6:4 c6:2 b5 a5:4 | b5:8 a5:2 f#5 d#5:4";
+    private const string Tune = "b4:2 e5 g5 b5:4 a5:2 g5 f#5 | g5:4 e5 c5:2 e5 g5:4 | f#5:2 a5 d6:4> c6:2 b5 a5:4 | b5:8 a5:2 f#5 d#5:4";
 
     public static Score Compose()
     {
@@ -38,7 +38,7 @@ internal static class BattleTrack
         s.Melody(lead, 5, Tune + "|" +
             "b4:2 e5 g5 b5:4 a5:2 g5 a5 | b5:4 g5 e5:2 g5 c6:4 | c6:2 b5 a5:4 a5:2 f#5 d5:4 | e5:8 d#5:4 f#5");
         s.Melody(lead, 13,
-            "e5:2 g5 b5 e6:4 d6:2 b5 g5 | e6:4 c6:2 g5 e5 g5 c6:4 | d6:2 c6 a5 f#5 a5:4 d6 | d#6:4 b5 a5:2 f#5 b5:4 |" +
+            "e5:2 g5 b5 e6:4> d6:2 b5 g5 | e6:4 c6:2 g5 e5 g5 c6:4 | d6:2 c6 a5 f#5 a5:4 d6 | d#6:4 b5 a5:2 f#5 b5:4 |" +
             "b4:2 e5 g5 b5:4 a5:2 g5 f#5 | g5:4 e5 c5:2 e5 g5 a5 | b5:2 c6 a5:4 f#5:2 a5 d6:4 | e6:4 b5 a5:2 f#5 d#5:4");
         s.Melody(lead, 29, Tune + "|" +
             "e5:2 g5 b5 e6:4 d6:2 b5 g5 | e6:4 c6:2 g5 e5 g5 c6:4 | c6:2 b5 a5 e5 f#5 a5 c6 a5 | b5:8 a5:2 f#5 d#5:4");
@@ -70,9 +70,9 @@ internal static class BattleTrack
 
         Part pluck = s.Part(new Pluck { brightness = 2400f, ring = 0.8f, release = 0.12f, tone = 4000f }, gain: 0.2f, pan: -0.25f, send: 0.2f);
         s.Arp(pluck, 1, 4, "1.3.2.4.1.3.2.4.", low: 64);
-        s.Arp(pluck, 13, 8, "1324132413241324", low: 64, velocity: 0.65f);
-        s.Arp(pluck, 21, 8, "1.2.3.4.5.4.3.2.", low: 64);
-        s.Arp(pluck, 29, 8, "1324132413241324", low: 64, velocity: 0.65f);
+        s.Arp(pluck, 13, 8, "1324132413241324", low: 59, velocity: 0.65f);
+        s.Arp(pluck, 21, 8, "1.2.3.4.5.4.3.2.", low: 57);
+        s.Arp(pluck, 29, 8, "1324132413241324", low: 59, velocity: 0.65f);
 
         Part kick = s.Part(new Percussion { length = 0.4f, body = 1f, bodyFrom = 160f, bodyTo = 48f, bodyFall = 35f, bodyDecay = 10f, click = 0.2f, drive = 1.2f }, gain: 0.5f, send: 0.02f);
         s.Hits(kick, 1, 4, "X.......X.......");

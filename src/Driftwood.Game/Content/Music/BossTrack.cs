@@ -45,8 +45,8 @@ internal static class BossTrack
         }, gain: 0.38f, pan: 0.08f, send: 0.35f);
         horn.echo = 0.15f;
         const string climb =
-            "bb5:4 a5:2 g5 d5:8 | bb5:4 c6:2 bb5 a5:4 g5 | g5:6 bb5:2 eb6:8 | d6:4 bb5 g5 eb5 |" +
-            "e5:4 g5 bb5 c#6 | d6:8 a5:4 f5 | f5:4 g5:2 f5 d5:4 bb4 | a4:4 c#5 e5 a5";
+            "bb5:4 a5:2 g5 d5:8 | bb5:4 c6:2 bb5 a5:4 g5 | g5:6 bb5:2 eb6:8> | d6:4 bb5 g5 eb5 |" +
+            "e5:4 g5 bb5 c#6 | d6:8> a5:4 f5 | f5:4 g5:2 f5 d5:4 bb4 | a4:4 c#5 e5 a5";
         const string theme =
             "a4:4 d5:2 e5 f5:4 a5 | bb5:6 a5:2 g5:4 eb5 | f5:4 a5 d6:8 | c6:4 g5 e5 g5 |" +
             "f5:6 d5:2 f5:4 bb5 | a5:4 g5 d5 bb4 | g5:4 bb5 eb5:8 | e5:8 c#5:4 a4";

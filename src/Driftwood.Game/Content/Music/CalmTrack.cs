@@ -78,7 +78,7 @@ internal static class CalmTrack
             length = 0.12f, noise = 1f, noiseAttack = 0.012f, noiseDecay = 30f, highPass = 3000f, lowPass = 8500f, band = 6000f, bandQ = 0.8f,
         }, gain: 0.2f, pan: -0.35f, send: 0.15f);
         s.Hits(shaker, 1, 8, "o.x.o.x.o.x.o.x.");
-        s.Hits(shaker, 9, 8, "oxxxoxxxoxxxoxxx");
+        s.Hits(shaker, 9, 8, "ooxoooxoooxoooxo");
         s.Hits(shaker, 17, 8, "o.x.o.xoo.x.o.xo");
         return s;
     }

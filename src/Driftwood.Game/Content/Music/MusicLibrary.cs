@@ -53,9 +53,19 @@ public sealed class MusicLibrary
     private void Load(int id)
     {
         long start = Stopwatch.GetTimestamp();
-        float[] samples = MusicBank.Render(id);
-        var clip = AudioClip.Create("Music" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + MusicBank.Name(id), samples, 2, MusicBank.Rate);
-        took[id] = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        Volatile.Write(ref clips[id], clip);
+        try
+        {
+            float[] samples = MusicBank.Render(id);
+            var clip = AudioClip.Create(MusicBank.Name(id), samples, 2, MusicBank.Rate);
+            took[id] = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            Volatile.Write(ref clips[id], clip);
+            Log.Detail(FormattableString.Invariant($"Music: track {id} ({clip.name}) rendered in {took[id]:0.000} s"));
+        }
+        catch (Exception e)
+        {
+            // The game plays on without this track; the wait of a tool or test still sees the failure.
+            Log.Error($"Music: track {id} could not be rendered: {e.Message}");
+            throw;
+        }
     }
 }

@@ -77,6 +77,8 @@ internal static class MusicRenderer
                 int hold = (int)Math.Round(note.beats * score.framesPerBeat * part.gate);
                 if (start + hold > score.loopFrames + Rate / 50)
                     throw new InvalidOperationException($"{score.name}: a note at beat {note.beat} is held past the loop's end");
+                if (hold > Voice.Frames - 2 * Rate)
+                    throw new InvalidOperationException($"{score.name}: a note at beat {note.beat} is held longer than a voice can sound");
                 float velocity = Math.Clamp(note.velocity * (1f + part.human * rng.Next()), 0f, 1.2f);
                 float a = (Math.Clamp(part.pan + note.pan, -1f, 1f) + 1f) * MathF.PI / 4f;
                 float g = part.gain * MathF.Sqrt(2f);

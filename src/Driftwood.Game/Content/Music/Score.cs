@@ -82,7 +82,6 @@ internal sealed class Score
 
     public int loopFrames => bars * BeatsPerBar * framesPerBeat;
     public double bpm => 60.0 * MusicBank.Rate / framesPerBeat;
-    public double beats => bars * BeatsPerBar;
 
     public Part Part(Instrument instrument, float gain, float pan = 0f, float send = 0.2f)
     {
@@ -154,7 +153,7 @@ internal sealed class Score
     public void Bass(Part part, int bar, int count, string pattern, int centre)
     {
         string p = Clean(pattern);
-        Steps(bar, count, p, (beat, ch, accent) =>
+        Steps(bar, count, p, (beat, ch) =>
         {
             Chord c = ChordAt(beat);
             int bass = Near(c.bass, centre), root = Near(c.root, centre);
@@ -179,7 +178,7 @@ internal sealed class Score
     public void Arp(Part part, int bar, int count, string pattern, int low, float velocity = 0.8f)
     {
         string p = Clean(pattern);
-        Steps(bar, count, p, (beat, ch, accent) =>
+        Steps(bar, count, p, (beat, ch) =>
         {
             if (ch is < '1' or > '9') throw new FormatException($"{name}: '{ch}' in an arpeggio");
             Chord c = ChordAt(beat);
@@ -258,7 +257,7 @@ internal sealed class Score
     private static void PadNote(Part part, double start, double end, int pitch, int centre, float velocity) =>
         part.Add(start, end - start, pitch, velocity, Math.Clamp((pitch - centre) / 8f, -0.6f, 0.6f));
 
-    private void Steps(int bar, int count, string p, Func<double, char, bool, int> pitchOf, Part part, float velocity, float spread = 0f)
+    private void Steps(int bar, int count, string p, Func<double, char, int> pitchOf, Part part, float velocity, float spread = 0f)
     {
         if (p.Length % StepsPerBar != 0) throw new FormatException($"{name}: a pattern of {p.Length} steps is not whole bars");
         int total = count * StepsPerBar, side = 0;
@@ -271,7 +270,7 @@ internal sealed class Score
             double beat = (bar - 1) * BeatsPerBar + i / (double)StepsPerBeat;
             bool onBeat = i % StepsPerBeat == 0;
             float v = velocity * (onBeat ? 1f : i % 2 == 0 ? 0.88f : 0.78f);
-            part.Add(beat, length / (double)StepsPerBeat, pitchOf(beat, ch, onBeat), v, (side++ % 2 == 0 ? -1 : 1) * spread);
+            part.Add(beat, length / (double)StepsPerBeat, pitchOf(beat, ch), v, (side++ % 2 == 0 ? -1 : 1) * spread);
         }
         CheckEnd(bar + count - 1);
     }

@@ -95,6 +95,9 @@ public static class GameSceneBuilder
         bgm.audioSource2 = MusicSource(music);
         bgm.AudioDictionary = new AudioClip?[3];
         bgm.startKey = MusicIds.Calm;
+        // Our tracks sit near -18 dB RMS: at a tenth they would vanish under the effects, at 0.3 they stay behind them.
+        bgm.maxVolume = 0.3f;
+        if (GameMusic.library is not null) bgm.trackLoader = GameMusic.Track;
         controllers.AddComponent<HapticFeedbackController>();
         scene.controllers = controllers;
         scene.effects = pool;

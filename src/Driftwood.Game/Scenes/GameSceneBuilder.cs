@@ -95,8 +95,9 @@ public static class GameSceneBuilder
         bgm.audioSource2 = MusicSource(music);
         bgm.AudioDictionary = new AudioClip?[3];
         bgm.startKey = MusicIds.Calm;
-        // Our tracks sit near -18 dB RMS: at a tenth they would vanish under the effects, at 0.3 they stay behind them.
-        bgm.maxVolume = 0.3f;
+        // Our tracks sit at -18 dB RMS and the effects at -22 to -33: at a tenth the music would vanish under them; at
+        // a quarter it sits with the quieter effects, behind the fanfares and blows.
+        bgm.maxVolume = 0.25f;
         if (GameMusic.library is not null) bgm.trackLoader = GameMusic.Track;
         controllers.AddComponent<HapticFeedbackController>();
         scene.controllers = controllers;

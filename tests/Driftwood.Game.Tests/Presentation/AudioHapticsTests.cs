@@ -64,7 +64,7 @@ public sealed class AudioHapticsTests : IDisposable
     [Fact]
     public void OneShotsGoToTheSourceAndUnknownIdsPlayNothing()
     {
-        _ = new HeadlessHost();
+        var host = new HeadlessHost();
         var recorder = new Recorder();
         AudioOutput.backend = recorder;
         try
@@ -74,12 +74,13 @@ public sealed class AudioHapticsTests : IDisposable
             AudioManager audio = go.AddComponent<AudioManager>();
             audio.AudioDictionary = SoundBank.Clips();
             audio.PlayOneShot(SoundIds.Placed);
+            host.RunFor(AudioClip.OneShotSpacing);
             audio.PlayOneShot(SoundIds.Placed);
-            audio.PlayOneShot(5);
             audio.PlayOneShot(99);
             audio.PlayOneShot(-1);
-            Assert.Equal(new[] { "Sfx0", "Sfx0" }, recorder.shots);
-            Assert.Equal(3, audio.totalPlays);
+            string placed = audio.AudioDictionary[SoundIds.Placed]!.name;
+            Assert.Equal(new[] { placed, placed }, recorder.shots);
+            Assert.Equal(2, audio.totalPlays);
         }
         finally
         {

@@ -29,6 +29,9 @@ public sealed class MusicTests : IClassFixture<MusicRenders>
         float seconds = MusicBank.LoopSeconds(id);
         Assert.True(seconds >= 60f, $"track {id} loops after {seconds} s");
         Assert.Equal((int)Math.Round(seconds * Rate) * 2, s.Length);
+        // Whole bars, so the beat carries on across the loop.
+        Score score = MusicBank.Compose(id);
+        Assert.Equal(score.bars * Score.BeatsPerBar * score.framesPerBeat * 2, s.Length);
         Assert.True(Array.TrueForAll(s, float.IsFinite), $"track {id} holds a sample that is not a number");
         Assert.InRange(AudioFigures.Of(s, 2, Rate).rmsDb, -24f, -12f);
         // Every two seconds carry music: no section was dropped or left empty.

@@ -12,14 +12,19 @@ public static class MusicBank
     public const int Rate = 32000;
     public const int Tracks = 3;
 
-    /// <summary>Renders track <paramref name="id"/> (about a quarter of a second of work; safe on any thread).</summary>
+    // Read once from the scores, so asking costs nothing.
+    private static readonly Score[] Headers = { Compose(MusicIds.Calm), Compose(MusicIds.Battle), Compose(MusicIds.Boss) };
+
+    /// <summary>Renders track <paramref name="id"/> (about half a second of work, spread over a few threads; safe on any thread).</summary>
     public static float[] Render(int id) => MusicRenderer.Render(Compose(id));
 
     /// <summary>Length of the loop of track <paramref name="id"/> in seconds, without rendering it.</summary>
-    public static float LoopSeconds(int id) => Compose(id).loopFrames / (float)Rate;
+    public static float LoopSeconds(int id) => Header(id).loopFrames / (float)Rate;
 
     /// <summary>The track's name, for clips and files.</summary>
-    public static string Name(int id) => Compose(id).name;
+    public static string Name(int id) => Header(id).name;
+
+    private static Score Header(int id) => (uint)id < Tracks ? Headers[id] : Compose(id);
 
     internal static Score Compose(int id) => id switch
     {

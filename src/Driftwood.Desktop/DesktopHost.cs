@@ -58,6 +58,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         window.Open(Game.Shared.GameInfo.Title);
         if (options.noAudio) Log.Info("Audio: off (--no-audio)");
         else audio = RaylibAudioBackend.TryOpen();
+        if (audio is not null) Game.GameEntry.StartMusic();
         AudioOutput.backend = audio is null ? NullAudioBackend.Instance : audio;
 
         fonts = new FontCache();

@@ -13,4 +13,7 @@ public static class GameEntry
         Scenes.GameScenes.Register();
         if (developer) Gallery.LookGallery.Register();
     }
+
+    /// <summary>Starts making the music in the background; a host with a sound device calls it once, at start-up.</summary>
+    public static void StartMusic() => Presentation.GameMusic.Start();
 }

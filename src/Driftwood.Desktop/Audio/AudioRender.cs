@@ -30,7 +30,8 @@ internal static class AudioRender
 
     private static IEnumerable<(string, float[], int, int)> MusicTracks()
     {
-        yield break;
+        for (int id = 0; id < MusicBank.Tracks; id++)
+            yield return (FormattableString.Invariant($"music{id}_{MusicBank.Name(id)}"), MusicBank.Render(id), 2, MusicBank.Rate);
     }
 
     private static string Write(string folder, string name, ReadOnlySpan<float> samples, int channels, int rate)

@@ -8,7 +8,7 @@ namespace Driftwood.Desktop.Audio;
 /// </summary>
 internal sealed unsafe class ClipSounds : IDisposable
 {
-    public const int Voices = 4;
+    public const int Voices = AudioClip.MaxOneShotVoices;
     private readonly Sound[] sounds = new Sound[Voices];
     private int next;
 

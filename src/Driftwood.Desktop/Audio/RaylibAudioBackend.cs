@@ -43,7 +43,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             voices.Add(source, v);
             pumpList.Add(v);
         }
-        v.Start(clip, time, source.volume, source.pitch, source.loop);
+        v.Start(clip, time, source.mixedVolume, source.pitch, source.loop);
     }
 
     public void Stop(AudioSource source)
@@ -58,19 +58,23 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void UpdateVoice(AudioSource source)
     {
-        if (voices.TryGetValue(source, out StreamVoice? v)) v.Set(source.volume, source.pitch, source.loop);
+        if (voices.TryGetValue(source, out StreamVoice? v)) v.Set(source.mixedVolume, source.pitch, source.loop);
     }
 
-    public void PlayOneShot(AudioClip clip, float volume, float pitch)
+    public void Prepare(AudioClip clip) => Sounds(clip);
+
+    public void PlayOneShot(AudioClip clip, float volume, float pitch) => Sounds(clip)?.Play(volume, pitch);
+
+    private ClipSounds? Sounds(AudioClip clip)
     {
-        if (clip.samples == 0) return;
+        if (clip.samples == 0) return null;
         if (clip.hostData is not ClipSounds sounds)
         {
             sounds = new ClipSounds(clip);
             clip.hostData = sounds;
             loaded.Add(sounds);
         }
-        sounds.Play(volume, pitch);
+        return sounds;
     }
 
     public void Release(AudioSource source)

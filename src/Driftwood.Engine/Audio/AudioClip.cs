@@ -6,7 +6,15 @@ namespace Driftwood.Engine;
 /// </summary>
 public sealed class AudioClip
 {
+    /// <summary>One-shots of one clip that may sound at once: a volley of forty shots is four voices, not forty.</summary>
+    public const int MaxOneShotVoices = 4;
+
+    /// <summary>Seconds between two starts of the same one-shot; closer starts would only sound as one, louder.</summary>
+    public const float OneShotSpacing = 0.03f;
+
     private readonly float[] data;
+    private readonly float[] voiceEnds = new float[MaxOneShotVoices];
+    private float lastStart = float.NegativeInfinity;
 
     private AudioClip(string name, float[] data, int channels, int frequency)
     {
@@ -54,6 +62,29 @@ public sealed class AudioClip
         int n = Math.Min(destination.Length, data.Length - start);
         data.AsSpan(start, n).CopyTo(destination);
         return n;
+    }
+
+    /// <summary>
+    /// Takes a one-shot voice at <paramref name="now"/> (seconds on the real clock) for the clip's length at
+    /// <paramref name="pitch"/>; false when all voices still sound or the last start was too recent.
+    /// </summary>
+    public bool TryStartOneShot(float now, float pitch)
+    {
+        // A clock that went back (a new session) frees every voice.
+        if (now < lastStart)
+        {
+            Array.Clear(voiceEnds);
+            lastStart = float.NegativeInfinity;
+        }
+        if (now - lastStart < OneShotSpacing) return false;
+        for (int i = 0; i < voiceEnds.Length; i++)
+        {
+            if (voiceEnds[i] > now) continue;
+            voiceEnds[i] = now + length / MathF.Max(pitch, 0.01f);
+            lastStart = now;
+            return true;
+        }
+        return false;
     }
 
     public override string ToString() => $"{name} ({length:0.###} s, {channels} ch, {frequency} Hz)";

@@ -1,6 +1,6 @@
 namespace Driftwood.Engine;
 
-/// <summary>The ear of the scene; its static <see cref="volume"/> is the master volume of everything heard.</summary>
+/// <summary>The ear of the scene; its static <see cref="volume"/> scales everything heard (the game's sound switch sets it to 0 or 1, under the mixer's master volume).</summary>
 public sealed class AudioListener : Behaviour
 {
     private static float masterVolume = 1f;
@@ -12,7 +12,7 @@ public sealed class AudioListener : Behaviour
         set
         {
             masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            AudioOutput.backend.SetMasterVolume(masterVolume);
+            AudioOutput.backend.SetMasterVolume(AudioMixer.deviceVolume);
         }
     }
 }

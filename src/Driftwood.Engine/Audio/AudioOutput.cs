@@ -11,7 +11,7 @@ public static class AudioOutput
         set
         {
             current = value ?? NullAudioBackend.Instance;
-            current.SetMasterVolume(AudioListener.volume);
+            current.SetMasterVolume(AudioMixer.deviceVolume);
         }
     }
 }

@@ -14,6 +14,9 @@ public sealed class AudioSource : Behaviour
 
     public AudioClip? clip;
 
+    /// <summary>The mixer volume this source answers to.</summary>
+    public AudioGroup group = AudioGroup.Effects;
+
     /// <summary>Plays <see cref="clip"/> whenever the source becomes enabled and active.</summary>
     public bool playOnAwake = true;
 
@@ -27,6 +30,9 @@ public sealed class AudioSource : Behaviour
             if (isPlaying) AudioOutput.backend.UpdateVoice(this);
         }
     }
+
+    /// <summary>What the device plays at: the source's volume times its group's.</summary>
+    public float mixedVolume => volumeValue * AudioMixer.Gain(group);
 
     /// <summary>Playback speed (and so the tone), 0..3.</summary>
     public float pitch
@@ -102,22 +108,36 @@ public sealed class AudioSource : Behaviour
         AudioOutput.backend.Pause(this, false);
     }
 
-    /// <summary>Plays <paramref name="oneShot"/> once at this source's volume times <paramref name="volumeScale"/>; shots may overlap.</summary>
-    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    /// <summary>
+    /// Plays <paramref name="oneShot"/> once at this source's mixed volume times <paramref name="volumeScale"/>; shots
+    /// may overlap, up to <see cref="AudioClip.MaxOneShotVoices"/> of one clip. False when the shot was not played.
+    /// </summary>
+    public bool PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot is null || !isActiveAndEnabled) return;
-        float v = Math.Clamp(volumeValue * volumeScale, 0f, 1f);
+        if (oneShot is null || !isActiveAndEnabled) return false;
+        if (!oneShot.TryStartOneShot(Time.unscaledTime, pitchValue)) return false;
+        float v = Math.Clamp(mixedVolume * volumeScale, 0f, 1f);
         AudioOutput.backend.PlayOneShot(oneShot, v, pitchValue);
+        return true;
     }
 
     protected override void OnEnable()
     {
+        AudioMixer.Track(this);
         if (playOnAwake && clip is not null) Play();
     }
 
-    protected override void OnDisable() => Stop();
+    protected override void OnDisable()
+    {
+        AudioMixer.Untrack(this);
+        Stop();
+    }
 
-    protected override void OnDestroy() => AudioOutput.backend.Release(this);
+    protected override void OnDestroy()
+    {
+        AudioMixer.Untrack(this);
+        AudioOutput.backend.Release(this);
+    }
 
     protected override void Update()
     {

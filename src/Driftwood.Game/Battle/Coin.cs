@@ -1,4 +1,6 @@
 using Driftwood.Game.Interface;
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Battle;
 
@@ -47,6 +49,10 @@ public sealed class Coin : Behaviour
         }
         if (t < 3f) mesh?.Rotate(new Vector3(0f, 0f, 180f * dt), Space.Self);
         else transform.position = MathParabola.Parabola(pos, Home, 5f, t - 3f);
-        if (t > Lifetime) Destroy(gameObject);
+        if (t > Lifetime)
+        {
+            AudioManager.Instance?.PlayOneShot(SoundIds.CoinPickup);
+            Destroy(gameObject);
+        }
     }
 }

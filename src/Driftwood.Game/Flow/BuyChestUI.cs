@@ -1,4 +1,5 @@
 using System.Globalization;
+using Driftwood.Game.Presentation;
 using Driftwood.Game.Progress;
 using Driftwood.Game.Shared;
 
@@ -35,7 +36,13 @@ public sealed class BuyChestUI : Behaviour
     /// <summary>Pays the price, raises it for next time and opens the chest (whose pieces are saved with the paid cash).</summary>
     public void Buy()
     {
-        if (!GameCore.Instance.IsAlive() || GameCore.Instance!.Cash < cash) return;
+        if (!GameCore.Instance.IsAlive()) return;
+        if (GameCore.Instance!.Cash < cash)
+        {
+            AudioManager.Instance?.PlayOneShot(SoundIds.Refused);
+            return;
+        }
+        AudioManager.Instance?.PlayOneShot(SoundIds.Purchase);
         GameCore.Instance.UpdateCash(-cash);
         cash += increments;
         PlayerPrefs.SetInt(PrefKeys.Chest(index), cash);

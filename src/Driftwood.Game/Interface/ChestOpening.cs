@@ -1,3 +1,6 @@
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Shared;
+
 namespace Driftwood.Game.Interface;
 
 /// <summary>
@@ -56,6 +59,7 @@ public sealed class ChestOpening : Behaviour
             closed.gameObject.SetActive(false);
             open?.gameObject.SetActive(true);
             glow?.gameObject.SetActive(true);
+            AudioManager.Instance?.PlayOneShot(SoundIds.ChestReveal);
         }
         if (isOpen)
         {

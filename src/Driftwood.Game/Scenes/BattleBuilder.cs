@@ -45,6 +45,7 @@ public static class BattleBuilder
     public static WaveGenerator Build(Transform root, GameTables tables, BattleModels models, EffectPool? effects, GameObject? healPulse = null)
     {
         RegisterEffects(effects, tables, models);
+        ImpactMark.sounds = tables.sounds.surface;
         bool pulse = effects is not null && healPulse is not null;
         if (pulse) effects!.SetTemplate(EffectIds.HealPulse, healPulse!, EffectBudget);
         ProjectilePool pool = new GameObject("ProjectilePool", root).AddComponent<ProjectilePool>();
@@ -64,11 +65,13 @@ public static class BattleBuilder
             if (row.kind == EnemyKind.Boss)
             {
                 enemies[e] = Boss(holder, tables, e, models, pulse);
+                enemies[e].GetComponent<Boss>()!.DeathSfxID = tables.sounds.death[e];
                 continue;
             }
             int id = EnemyProjectile(tables, e);
             pool.SetTemplate(id, Projectile(holder, tables, row.projectile, row.damage, models));
             enemies[e] = Enemy(holder, row, e, id, models.Enemy(row.look), pulse);
+            enemies[e].GetComponent<Enemy>()!.DeathSfxID = tables.sounds.death[e];
         }
 
         WaveGenerator generator = new GameObject("WaveGenerator", root).AddComponent<WaveGenerator>();
@@ -111,17 +114,22 @@ public static class BattleBuilder
         GameObject t = EngineObject.Instantiate(models.Projectile(kind).template, holder.transform);
         t.name = kind + " " + damage.ToString(System.Globalization.CultureInfo.InvariantCulture);
         int blast = EffectIds.ProjectileBlast(k);
+        int launch = tables.sounds.launch[k], impact = tables.sounds.impact[k];
         switch (row.motion)
         {
             case ProjectileMotion.Homing:
                 Rocket rocket = t.AddComponent<Rocket>();
                 rocket.BlastEffectID = blast;
+                rocket.LaunchSfxID = launch;
+                rocket.ImpactSfxID = impact;
                 rocket.damage = damage;
                 rocket.speed = row.speed;
                 break;
             case ProjectileMotion.Curved:
                 Shot_Curve curve = t.AddComponent<Shot_Curve>();
                 curve.BlastEffectID = blast;
+                curve.LaunchSfxID = launch;
+                curve.ImpactSfxID = impact;
                 curve.damage = damage;
                 curve.speed = row.speed;
                 curve.flightHeight = row.flightHeight;
@@ -129,6 +137,8 @@ public static class BattleBuilder
             default:
                 Shot shot = t.AddComponent<Shot>();
                 shot.BlastEffectID = blast;
+                shot.LaunchSfxID = launch;
+                shot.ImpactSfxID = impact;
                 shot.damage = damage;
                 shot.speed = row.speed;
                 shot.flightHeight = row.flightHeight;

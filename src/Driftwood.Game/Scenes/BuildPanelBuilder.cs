@@ -1,5 +1,6 @@
 using Driftwood.Game.Interface;
 using Driftwood.Game.Merge;
+using Driftwood.Game.Presentation;
 using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Scenes;
@@ -102,6 +103,7 @@ public static class BuildPanelBuilder
             UIFactory.Label(label, TabNames[i], 25, UITheme.Ink);
             int index = i;
             result.tabs[i] = UIFactory.Button(tab, bg, () => layout.Select(index));
+            ButtonPress.On(result.tabs[i], SoundIds.Tab);
         }
         result.maximizeButton = SmallButton(row, "Maximize", "+", -10f, theme, layout.Maximize);
         result.minimizeButton = SmallButton(row, "Minimize", "-", -74f, theme, layout.Minimize);

@@ -1,6 +1,8 @@
 using Driftwood.Game.Content;
 using Driftwood.Game.Flow;
 using Driftwood.Game.Interface;
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Scenes;
 
@@ -75,6 +77,8 @@ public static class ChestShopBuilder
         offer.CashText = price;
         offer.chestType = row.chest;
         Button button = UIFactory.Button(buy, bg, offer.Buy);
+        // The purchase has its own sound.
+        ButtonPress.On(button, SoundIds.None);
         button.colors = button.colors with { disabledColor = new Color(0.55f, 0.55f, 0.55f, 0.9f) };
         offer.button = button;
         return offer;

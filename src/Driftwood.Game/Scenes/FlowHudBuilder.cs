@@ -1,6 +1,8 @@
 using Driftwood.Game.Content;
 using Driftwood.Game.Flow;
 using Driftwood.Game.Interface;
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Scenes;
 
@@ -110,7 +112,9 @@ public static class FlowHudBuilder
         on = Mark(rt, "On", UITheme.SwitchOn, theme);
         off = Mark(rt, "Off", UITheme.SwitchOff, theme);
         off.SetActive(false);
-        return UIFactory.Button(rt, bg, flip);
+        Button button = UIFactory.Button(rt, bg, flip);
+        ButtonPress.On(button, SoundIds.Switch);
+        return button;
     }
 
     private static GameObject Mark(RectTransform parent, string text, Color color, UITheme theme)
@@ -147,7 +151,10 @@ public static class FlowHudBuilder
         ui.FightWaveText = UIFactory.Label(UIFactory.Rect("Wave", face.transform, Vector2.Zero, new Vector2(1f, 0.42f), UIFactory.Centre, new Vector2(0f, 6f), Vector2.Zero),
             "Wave 1", 34, new Color(1f, 0.93f, 0.8f));
         ui.BattleUI = rt.gameObject;
-        return UIFactory.Button(face, bg, ui.CallWave);
+        // The call has its own horn.
+        Button fight = UIFactory.Button(face, bg, ui.CallWave);
+        ButtonPress.On(fight, SoundIds.None);
+        return fight;
     }
 
     // Removal mode's on state: a hint over the panel and the Remove button pressed in.

@@ -45,6 +45,29 @@ public static class GameSceneBuilder
         AddBattle(scene);
         AddFlow(scene);
         AddInfo(scene);
+        AddSounds(scene);
+    }
+
+    /// <summary>
+    /// The interface's sounds, once every control exists: a click on each button without a sound of its own, and the
+    /// panels that announce themselves as they open.
+    /// </summary>
+    public static void AddSounds(GameScene scene)
+    {
+        if (scene.ui is { } ui)
+        {
+            Announce(ui.ChestBuyPanel, SoundIds.PanelOpen);
+            Announce(ui.PowerUnlockPanel, SoundIds.Unlocked);
+            Announce(ui.AreaUnlockPanel, SoundIds.Unlocked);
+        }
+        Announce(scene.infoPanel?.gameObject, SoundIds.PanelOpen);
+        Announce(scene.panel?.unlockUI.gameObject, SoundIds.Unlocked);
+        if (scene.hud is { } hud) ButtonPress.AddToAll(hud.transform, SoundIds.Click);
+    }
+
+    private static void Announce(GameObject? panel, int sfx)
+    {
+        if (panel is not null) SfxOnEnable.On(panel, sfx);
     }
 
     /// <summary>
@@ -71,6 +94,11 @@ public static class GameSceneBuilder
         bgm.audioSource1 = MusicSource(music);
         bgm.audioSource2 = MusicSource(music);
         bgm.AudioDictionary = new AudioClip?[3];
+        bgm.startKey = MusicIds.Calm;
+        // Our tracks sit at -18 dB RMS and the effects at -22 to -33: at a tenth the music would vanish under them; at
+        // a quarter it sits with the quieter effects, behind the fanfares and blows.
+        bgm.maxVolume = 0.25f;
+        if (GameMusic.library is not null) bgm.trackLoader = GameMusic.Track;
         controllers.AddComponent<HapticFeedbackController>();
         scene.controllers = controllers;
         scene.effects = pool;
@@ -182,7 +210,7 @@ public static class GameSceneBuilder
         PowerUpParts parts = scene.powerUpParts;
         scene.waves = BattleBuilder.Build(root.transform, scene.tables, scene.battleModels, scene.effects, parts.healPulse);
         scene.battleHud = hud;
-        scene.powerUps = PowerUpBuilder.Build(root.transform, scene.Hud.transform, scene.camera, scene.tables.powerUps, parts, scene.theme,
+        scene.powerUps = PowerUpBuilder.Build(root.transform, scene.Hud.transform, scene.camera, scene.tables.powerUps, scene.tables.sounds, parts, scene.theme,
             scene.raftHud?.ErrorPopUp, out GameObject canvas);
         if (scene.ui is { } flow)
         {
@@ -234,6 +262,7 @@ public static class GameSceneBuilder
         source.playOnAwake = false;
         source.loop = true;
         source.volume = 0f;
+        source.group = AudioGroup.Music;
         return source;
     }
 

@@ -1,5 +1,7 @@
 using Driftwood.Game.Flow;
 using Driftwood.Game.Interface;
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Scenes;
 
@@ -81,7 +83,9 @@ public static class InfoPanelBuilder
         UIFactory.Label(UIFactory.Fill("Label", chosen.transform), TabNames[i], 32, Color.white);
         mark = chosen.gameObject;
         int index = i;
-        return UIFactory.Button(tab, bg, () => panel.Select(index));
+        Button button = UIFactory.Button(tab, bg, () => panel.Select(index));
+        ButtonPress.On(button, SoundIds.Tab);
+        return button;
     }
 
     // A tab's list: a clipped vertical scroll view over the well, its content building the entries when shown.

@@ -1,6 +1,7 @@
 using Driftwood.Game.Battle;
 using Driftwood.Game.Content;
 using Driftwood.Game.Interface;
+using Driftwood.Game.Presentation;
 using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Scenes;
@@ -18,7 +19,7 @@ public static class PowerUpBuilder
 
     public static readonly string[] Names = { "Lightning", "Meteor", "Octopus" };
 
-    public static PowerUpManager Build(Transform battleRoot, Transform hud, Camera? cam, PowerUpTable tuning, PowerUpParts parts,
+    public static PowerUpManager Build(Transform battleRoot, Transform hud, Camera? cam, PowerUpTable tuning, SoundTable sounds, PowerUpParts parts,
         UITheme theme, ErrorPopUp? errorPop, out GameObject canvas)
     {
         var go = new GameObject("PowerUpManager", battleRoot);
@@ -35,9 +36,9 @@ public static class PowerUpBuilder
         manager.Tracker = tracker.transform;
 
         GameObject holder = GameObject.CreateTemplate("PowerUpTemplates");
-        manager.LightingTemplate = Strike(holder, parts.lightning, parts.lightningLifetime, tuning.lightning);
-        manager.MeteorTemplate = Strike(holder, parts.meteor, parts.meteorLifetime, tuning.meteor);
-        manager.OctopusObject = Octopus(battleRoot, parts.octopus, tuning.octopus);
+        manager.LightingTemplate = Strike(holder, parts.lightning, parts.lightningLifetime, tuning.lightning, sounds, 0);
+        manager.MeteorTemplate = Strike(holder, parts.meteor, parts.meteorLifetime, tuning.meteor, sounds, 1);
+        manager.OctopusObject = Octopus(battleRoot, parts.octopus, tuning.octopus, sounds.powerCast[2], sounds.powerDamage[2]);
 
         RectTransform bar = UIFactory.Rect("PowerUpCanvas", hud, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f),
             new Vector2(-Margin, Margin), new Vector2(3f * ButtonSize + 2f * Gap, ButtonSize + 40f));
@@ -53,17 +54,18 @@ public static class PowerUpBuilder
     }
 
     // A copy of the strike's look that deals its damage when the look hits, then goes.
-    private static GameObject Strike(GameObject holder, GameObject look, float lifetime, PowerUpRow row)
+    private static GameObject Strike(GameObject holder, GameObject look, float lifetime, PowerUpRow row, SoundTable sounds, int power)
     {
         GameObject t = EngineObject.Instantiate(look, holder.transform);
         t.name = look.name;
-        Damage(t, row.damage, row.radius, row.delay);
+        Damage(t, row.damage, row.radius, row.delay, sounds.powerDamage[power]);
+        if (sounds.powerCast[power] != -1) SfxOnEnable.On(t, sounds.powerCast[power]);
         t.AddComponent<TimedRemoval>().seconds = MathF.Max(lifetime, row.delay + 0.1f);
         return t;
     }
 
     // The octopus round the raft: each slam is a damage area of its own, armed when the octopus shows.
-    private static GameObject Octopus(Transform parent, GameObject look, OctopusRow row)
+    private static GameObject Octopus(Transform parent, GameObject look, OctopusRow row, int rise, int slamSfx)
     {
         GameObject o = EngineObject.Instantiate(look, parent);
         o.name = "Octopus";
@@ -71,15 +73,17 @@ public static class PowerUpBuilder
         for (int i = 0; i < row.slams.Length; i++)
         {
             var slam = new GameObject("Slam" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), o.transform);
-            Damage(slam, row.damage, row.radius, row.slams[i]);
+            Damage(slam, row.damage, row.radius, row.slams[i], slamSfx);
         }
         o.SetActive(false);
+        if (rise != -1) SfxOnEnable.On(o, rise);
         return o;
     }
 
-    private static void Damage(GameObject go, float damage, float radius, float delay)
+    private static void Damage(GameObject go, float damage, float radius, float delay, int sfx)
     {
         PowerUpDamage d = go.AddComponent<PowerUpDamage>();
+        d.DamageSfxID = sfx;
         d.Damage = damage;
         d.Range = radius;
         d.Delay = delay;

@@ -8,6 +8,7 @@ public sealed class AudioModelTests : IDisposable
     {
         AudioOutput.backend = NullAudioBackend.Instance;
         AudioListener.volume = 1f;
+        AudioMixer.masterVolume = AudioMixer.musicVolume = AudioMixer.effectsVolume = 1f;
     }
 
     private static AudioClip Clip(string name, float seconds, int channels = 1, int frequency = 100) =>
@@ -113,6 +114,7 @@ public sealed class AudioModelTests : IDisposable
         var s = Source(Clip("hit", 1f));
         s.volume = 0.5f;
         s.PlayOneShot(s.clip, 0.5f);
+        host.Step();
         s.PlayOneShot(s.clip, 4f);
         s.PlayOneShot(null);
         s.Play();
@@ -132,5 +134,59 @@ public sealed class AudioModelTests : IDisposable
         host.Step(2);
         Assert.False(s.isPlaying);
         Assert.False(AudioOutput.backend.isAvailable);
+    }
+
+    [Fact]
+    public void Mixer_volumes_reach_the_device_for_new_and_playing_voices()
+    {
+        var rec = new RecordingAudioBackend();
+        AudioOutput.backend = rec;
+        var music = Source(Clip("song", 10f), loop: true);
+        music.group = AudioGroup.Music;
+        music.volume = 0.5f;
+        music.Play();
+        var effects = Source(Clip("hit", 1f));
+
+        AudioMixer.musicVolume = 0.5f;
+        Assert.Equal(0.25f, music.mixedVolume, 4);
+        Assert.Contains("voice 0.50 1.00 True", rec.calls);
+        AudioMixer.effectsVolume = 0.4f;
+        effects.PlayOneShot(effects.clip);
+        Assert.Equal("shot hit 0.40 1.00", rec.calls[^1]);
+        Assert.Equal(0.25f, music.mixedVolume, 4);
+
+        // The master and the sound switch multiply; switching sound back on restores the master, not full volume.
+        AudioMixer.masterVolume = 0.6f;
+        Assert.Equal(0.6f, rec.masterVolume, 4);
+        AudioListener.volume = 0f;
+        Assert.Equal(0f, rec.masterVolume);
+        AudioListener.volume = 1f;
+        Assert.Equal(0.6f, rec.masterVolume, 4);
+        AudioMixer.masterVolume = float.NaN;
+        Assert.Equal(0f, AudioMixer.masterVolume);
+    }
+
+    [Theory]
+    // 40 shots in one frame sound once; one a frame, four overlap and the fifth waits for the first to end.
+    [InlineData(40, 0, 1f, 1)]
+    [InlineData(8, 1, 1f, 4)]
+    [InlineData(8, 1, 0.25f, 8)]
+    [InlineData(12, 2, 0.95f, 10)]
+    public void One_shots_of_one_clip_are_limited_to_a_few_voices(int shots, int framesBetween, float seconds, int played)
+    {
+        var rec = new RecordingAudioBackend();
+        AudioOutput.backend = rec;
+        var s = Source(Clip("volley", seconds));
+        var other = Clip("other", 1f);
+        int heard = 0;
+        for (int i = 0; i < shots; i++)
+        {
+            if (s.PlayOneShot(s.clip)) heard++;
+            if (framesBetween > 0) host.Step(framesBetween);
+        }
+        Assert.Equal(played, heard);
+        Assert.Equal(played, rec.calls.Count(c => c.StartsWith("shot volley", StringComparison.Ordinal)));
+        // Another clip has voices of its own.
+        Assert.True(s.PlayOneShot(other));
     }
 }

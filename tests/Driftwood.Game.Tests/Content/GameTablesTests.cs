@@ -83,6 +83,10 @@ public class GameTablesTests
         { GameTables.ChestsFile, "{ \"chest\": 3, \"look\": 0", "{ \"chest\": 1, \"look\": 0", "chests.json: item 0: field 'chest' must lie within 3..5" },
         { GameTables.UnlocksFile, "{ \"name\": \"Meteor\", \"wave\": 4", "{ \"name\": \"Comet\", \"wave\": 4", "unlocks.json: item 1: field 'name' must be 'Meteor' (the bar's order), not 'Comet'" },
         { GameTables.UnlocksFile, "{ \"area\": 2, \"wave\": 20 }", "{ \"area\": 2, \"wave\": 10 }", "unlocks.json: item 1: field 'wave' must come after the area before it" },
+        { GameTables.SoundsFile, "{ \"id\": 2, \"name\": \"Click\"", "{ \"id\": 3, \"name\": \"Click\"", "sounds.json: item 2 ('Click'): field 'id' must be 2" },
+        { GameTables.SoundsFile, "\"launch\": \"CannonLaunch\"", "\"launch\": \"Boom\"", "sounds.json: item 3: field 'launch' names the sound 'Boom', which the sounds list does not have" },
+        { GameTables.SoundsFile, "{ \"enemy\": \"Puffer\"", "{ \"enemy\": \"Reef Crab\"", "sounds.json: item 3: field 'enemy' names 'Reef Crab' a second time" },
+        { GameTables.SoundsFile, "{ \"projectile\": \"spit\", \"launch\": \"SpitLaunch\", \"impact\": \"SpitHit\" },", "", "sounds.json: table: field 'projectiles' must hold 10 entries, not 9" },
     };
 
     [Theory]

@@ -46,7 +46,7 @@ public sealed class AudioHapticsTests : IDisposable
     [Fact]
     public void OneShotsGoToTheSourceAndIdsOutsideTheTablePlayNothing()
     {
-        _ = new HeadlessHost();
+        var host = new HeadlessHost();
         var recorder = new Recorder();
         AudioOutput.backend = recorder;
         try
@@ -56,6 +56,7 @@ public sealed class AudioHapticsTests : IDisposable
             AudioManager audio = go.AddComponent<AudioManager>();
             audio.AudioDictionary = SoundBank.Clips();
             audio.PlayOneShot(SoundIds.Placed);
+            host.RunFor(AudioClip.OneShotSpacing);
             audio.PlayOneShot(SoundIds.Placed);
             audio.PlayOneShot(SoundIds.Unlocked);
             audio.PlayOneShot(99);

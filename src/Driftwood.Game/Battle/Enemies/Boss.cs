@@ -1,4 +1,5 @@
 using Driftwood.Game.Interface;
+using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
 
 namespace Driftwood.Game.Battle;
@@ -15,6 +16,9 @@ public sealed class Boss : Behaviour, IDamageable
     public float m_Speed = 3f;
     public Quaternion WeaponAngle = Quaternion.Identity;
     public GameObject? DestroyEffect;
+
+    /// <summary>The sound of its fall (-1 for none).</summary>
+    public int DeathSfxID = -1;
     public Animator? anim;
     public Rigidbody? rb;
     public Transform? TargetTran;
@@ -82,6 +86,7 @@ public sealed class Boss : Behaviour, IDamageable
         CurHealth -= damage;
         BattleHud.Instance?.BossHealthBar?.ChangeValue(CurHealth / Health);
         if (CurHealth > 0f) return false;
+        if (DeathSfxID != -1) AudioManager.Instance?.PlayOneShot(DeathSfxID);
         if (rb is not null) rb.velocity = Vector3.Zero;
         BattleHud.Instance?.RemoveTargetIndicator(gameObject);
         BattleHud.Instance?.UpdateCoin(Reward);

@@ -1,4 +1,6 @@
+using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Battle;
 
@@ -26,6 +28,7 @@ public sealed class BossWeapon : Behaviour
 
     public void Attack2()
     {
+        AudioManager.Instance?.PlayOneShot(SoundIds.BossRoar);
         Fire(Attack2RSpawn, 1f);
         Fire(Attack2LSpawn, -1f);
     }

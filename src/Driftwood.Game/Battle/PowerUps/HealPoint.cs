@@ -32,5 +32,6 @@ public sealed class HealPoint : Behaviour
             if (c.gameObject.CompareTag(Tag)) c.gameObject.GetComponent<IDamageable>()?.Heal(value);
         }
         if (PulseEffectID != -1) EffectPool.Instance?.GetBlastInstance(PulseEffectID, transform.position, Quaternion.Identity);
+        AudioManager.Instance?.PlayOneShot(SoundIds.Heal);
     }
 }

@@ -23,11 +23,19 @@ public static class ImpactMark
         _ => EffectIds.Splash,
     };
 
-    /// <summary>Shows the mark at <paramref name="at"/>; a miss splashes on the water beneath it.</summary>
+    /// <summary>The sound of each surface struck, by <see cref="Surface"/>; none until the battle is built.</summary>
+    public static int[] sounds = Array.Empty<int>();
+
+    /// <summary>
+    /// Shows the mark at <paramref name="at"/>; a miss splashes on the water beneath it. A miss or a raft cell also
+    /// sounds its surface; a hit on an enemy sounds only the shot's own impact.
+    /// </summary>
     public static void Show(Transform? struck, Vector3 at)
     {
         Surface surface = Of(struck);
         if (surface == Surface.Water) at.Y = Sea.Level;
         EffectPool.Instance?.GetBlastInstance(EffectId(surface), at, Quaternion.Identity);
+        bool onEnemy = surface == Surface.Water && struck.IsAlive();
+        if (!onEnemy && (uint)surface < (uint)sounds.Length) AudioManager.Instance?.PlayOneShot(sounds[(int)surface]);
     }
 }

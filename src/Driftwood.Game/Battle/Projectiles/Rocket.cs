@@ -21,6 +21,9 @@ public sealed class Rocket : Behaviour, IProjectile
     /// <summary>Seconds between wobble redraws.</summary>
     public float timeRandom = 0.1f;
     public int LaunchSfxID = -1;
+
+    /// <summary>The sound of a hit on the target (-1 for none).</summary>
+    public int ImpactSfxID = -1;
     public int BlastEffectID;
     public int damage = 10;
     /// <summary>Units per second.</summary>
@@ -92,7 +95,7 @@ public sealed class Rocket : Behaviour, IProjectile
             IDamageable? receiver = damageable;
             target = null; // a pooled rocket keeps nothing of its last target
             damageable = null;
-            ShotLanding.Land(gameObject, hit, struck, receiver, damage, -1, BlastEffectID);
+            ShotLanding.Land(gameObject, hit, struck, receiver, damage, ImpactSfxID, BlastEffectID);
             return;
         }
         Vector3 homing = aim + offset;

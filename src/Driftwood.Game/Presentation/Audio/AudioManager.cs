@@ -20,6 +20,13 @@ public sealed class AudioManager : Behaviour
         audioSource = GetComponent<AudioSource>();
     }
 
+    // The device copies are made at the start, not at each sound's first shot in the middle of a battle.
+    protected override void Start()
+    {
+        for (int i = 0; i < AudioDictionary.Length; i++)
+            if (AudioDictionary[i] is { } clip) AudioOutput.backend.Prepare(clip);
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;

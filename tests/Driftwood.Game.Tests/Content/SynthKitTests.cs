@@ -99,17 +99,6 @@ public sealed class SynthKitTests
     }
 
     [Fact]
-    public void TheSoftClipIsGentleWhenQuietAndBoundedWhenLoud()
-    {
-        Assert.Equal(0.1f, SoftClip.Saturate(0.1f), 0.002f);
-        Assert.Equal(-SoftClip.Saturate(0.7f), SoftClip.Saturate(-0.7f));
-        float[] ramp = Enumerable.Range(-400, 801).Select(i => i / 40f).ToArray();
-        SoftClip.Apply(ramp, 1f);
-        Assert.All(ramp, y => Assert.InRange(y, -1f, 1f));
-        for (int i = 1; i < ramp.Length; i++) Assert.True(ramp[i] >= ramp[i - 1], "the curve must never fold back");
-    }
-
-    [Fact]
     public void APluckedStringSoundsItsPitchAndFadesInItsRingTime()
     {
         var pluck = new PluckedString(200f, Rate, brightness: 0.7f, ring: 0.5f, seed: 3u);

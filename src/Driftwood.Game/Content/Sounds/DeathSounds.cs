@@ -28,7 +28,7 @@ internal static class DeathSounds
         SoundLayers.Creak(b, 0f, 0.75f, 20f, 12f, hull, 0.3f, 433u);
         Groan(b, 0f, 0.8f, 55f, 42f, 0.9f);
         SoundLayers.Boom(b, 0.3f, 0.9f, 75f, 32f, 6f, 1200f, 0.6f, 439u);
-        SoftClip.Apply(b, 1.3f);
+        Drive(b, 1.3f);
         SoundLayers.Splash(b, 0.4f, 2f, 0.6f, 443u);
         Bubbles(b, 0.6f, 0.98f, 34, 160f, 600f, 0.3f, 1f, 449u);
         Room(b, 0.2f, 0.55f, 0.5f);

@@ -45,7 +45,7 @@ internal static class ImpactSounds
         float[] b = Buffer(0.6f);
         SoundLayers.Boom(b, 0f, 0.58f, 100f, 38f, 8f, 4000f, 1f, 311u);
         Noise(b, 0f, 0.3f, NoiseFilter.LowPass, 900f, 300f, 0.7f, 1f, 0.004f, 12f, 312u);
-        SoftClip.Apply(b, 1.6f);
+        Drive(b, 1.6f);
         Crackle(b, 0.03f, 0.5f, 160f, 2200f, 1f, 0.6f, 7f, 313u);
         Sparkles(b, 0.05f, 0.45f, 9, 700f, 2400f, 0.12f, 1.4f, 70f, 314u);
         Room(b, 0.18f, 0.35f, 0.5f);

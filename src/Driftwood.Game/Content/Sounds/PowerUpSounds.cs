@@ -15,7 +15,7 @@ internal static class PowerUpSounds
         Crackle(b, 0f, 0.15f, 1500f, 3800f, 0.7f, 0.4f, 30f, 617u);
         Noise(b, 0.005f, 0.4f, NoiseFilter.LowPass, 900f, 200f, 0.7f, 1.4f, 0.002f, 8f, 619u);
         Flicker(b, 0.05f, 1.35f, NoiseFilter.LowPass, 170f, 4f, 0.85f, 6f, 0.08f, 2.2f, 631u);
-        SoftClip.Apply(b, 1.3f);
+        Drive(b, 1.3f);
         Room(b, 0.25f, 0.7f, 0.5f);
         return Finish(b, SoundLevel.Big);
     }
@@ -36,7 +36,7 @@ internal static class PowerUpSounds
     {
         float[] b = Buffer(1.4f);
         SoundLayers.Boom(b, 0f, 1.3f, 65f, 28f, 4.5f, 2500f, 1f, 647u);
-        SoftClip.Apply(b, 2.2f);
+        Drive(b, 2.2f);
         Crackle(b, 0.15f, 1.1f, 300f, 2500f, 1f, 0.5f, 3.5f, 653u);
         var noise = new NoiseSource(659u);
         for (int i = 0; i < 6; i++)
@@ -68,7 +68,7 @@ internal static class PowerUpSounds
         Noise(b, 0f, 0.12f, NoiseFilter.BandPass, 1300f, 900f, 0.5f, 2.2f, 0.0008f, 40f, 691u);
         Noise(b, 0f, 0.2f, NoiseFilter.BandPass, 600f, 400f, 0.7f, 1.4f, 0.001f, 22f, 701u);
         Tone(b, 0f, 0.5f, 95f, 40f, Wave.Sine, 0.6f, 0.002f, 9f);
-        SoftClip.Apply(b, 1.4f);
+        Drive(b, 1.4f);
         Noise(b, 0.03f, 0.85f, NoiseFilter.BandPass, 2500f, 1200f, 0.5f, 0.7f, 0.03f, 6f, 709u);
         Bubbles(b, 0.08f, 0.8f, 25, 400f, 2200f, 0.2f, 1.5f, 719u);
         Room(b, 0.2f, 0.5f, 0.5f);

@@ -104,7 +104,7 @@ internal static class SoundLayers
             float voice = Osc.Saw(phase, step) + 0.15f * jitter.Next();
             float env = Envelope.Adsr(t, part.Length / (float)Rate, 0.12f, 0.3f, 0.8f, length * 0.35f);
             float y = throat.Process(voice) * 0.6f + 1.8f * mouth.Process(voice);
-            part[i] += amp * SoftClip.Saturate(1.6f * env * rattle * y);
+            part[i] += amp * SoftLimit.Clip(1.6f * env * rattle * y, 0f, 1f);
         }
     }
 }

@@ -235,6 +235,16 @@ internal static class SoundMix
         }
     }
 
+    /// <summary>
+    /// Drives the sound so far by <paramref name="drive"/> into a smooth saturation (a soft limit with no straight part):
+    /// booms gain overtones that carry on small speakers, and their peaks round off instead of spiking.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Drive(float[] b, float drive)
+    {
+        for (int i = 0; i < b.Length; i++) b[i] = SoftLimit.Clip(drive * b[i], 0f, 1f);
+    }
+
     /// <summary>Fades the last <paramref name="seconds"/> of <paramref name="b"/> to silence along a quarter sine.</summary>
     public static void FadeOut(float[] b, float seconds)
     {

@@ -60,7 +60,7 @@ internal static class WeaponSounds
         float[] b = Buffer(0.55f);
         SoundLayers.Boom(b, 0f, 0.45f, 120f, 45f, 12f, 2500f, 1f, 151u);
         Noise(b, 0f, 0.03f, NoiseFilter.BandPass, 1600f, 1200f, 0.6f, 0.9f, 0.0003f, 90f, 153u);
-        SoftClip.Apply(b, 1.5f);
+        Drive(b, 1.5f);
         Crackle(b, 0.02f, 0.5f, 600f, 3200f, 1.5f, 0.4f, 9f, 157u);
         Room(b, 0.15f, 0.3f, 0.5f);
         return Finish(b, SoundLevel.Frequent);
@@ -106,7 +106,7 @@ internal static class WeaponSounds
     {
         float[] b = Buffer(0.8f);
         SoundLayers.Boom(b, 0f, 0.8f, 80f, 30f, 5f, 1800f, 1f, 211u);
-        SoftClip.Apply(b, 2f);
+        Drive(b, 2f);
         Crackle(b, 0.03f, 0.7f, 120f, 1800f, 1f, 0.6f, 6f, 223u);
         Room(b, 0.25f, 0.6f, 0.5f);
         return Finish(b, SoundLevel.Heavy);

@@ -145,8 +145,9 @@ internal static class SoundMix
     {
         Span<float> part = Part(b, start, length);
         var s = new PluckedString(freq, Rate, brightness, ring, seed);
-        float fade = 1f / (0.005f * Rate);
-        for (int i = 0; i < part.Length; i++) part[i] += amp * s.Next() * MathF.Min(1f, (part.Length - 1 - i) * fade);
+        // The string starts on noise: half a millisecond of rise keeps the pluck from clicking.
+        float rise = 1f / (0.0005f * Rate), fade = 1f / (0.005f * Rate);
+        for (int i = 0; i < part.Length; i++) part[i] += amp * s.Next() * MathF.Min(1f, i * rise) * MathF.Min(1f, (part.Length - 1 - i) * fade);
     }
 
     /// <summary>

@@ -2,7 +2,7 @@ namespace Driftwood.Game.Content;
 
 /// <summary>
 /// A plucked string: a delay line one period long, filled with a burst of noise and averaged on every pass, so the
-/// highs die first as in a real string. Bows, ballistas, ropes.
+/// highs die first as in a real string: bows and ballistas.
 /// </summary>
 public sealed class PluckedString
 {

@@ -1,3 +1,5 @@
+using Driftwood.Game.Content;
+
 namespace Driftwood.Desktop.Audio;
 
 /// <summary>
@@ -12,7 +14,7 @@ internal sealed class AudioPicture
     private const int SpectrumHeight = 240;
     private const int JoinHeight = 120;
     public const int Height = WaveHeight + SpectrumHeight + JoinHeight;
-    private const int Fft = 1024;
+    private const int Window = 1024;
 
     private readonly Color32[] pixels = new Color32[Width * Height];
 
@@ -64,25 +66,25 @@ internal sealed class AudioPicture
     private void Spectrogram(float[] mono, int rate)
     {
         int top = WaveHeight;
-        var re = new double[Fft];
-        var im = new double[Fft];
+        var re = new double[Window];
+        var im = new double[Window];
         double lowest = Math.Log(30.0), highest = Math.Log(rate / 2.0);
         for (int x = 0; x < Width; x++)
         {
             int centre = (int)((long)x * mono.Length / Width);
-            for (int i = 0; i < Fft; i++)
+            for (int i = 0; i < Window; i++)
             {
-                int k = centre - Fft / 2 + i;
-                double hann = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (Fft - 1));
+                int k = centre - Window / 2 + i;
+                double hann = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (Window - 1));
                 re[i] = k >= 0 && k < mono.Length ? mono[k] * hann : 0;
                 im[i] = 0;
             }
-            Transform(re, im);
+            Fft.Transform(re, im);
             for (int y = 0; y < SpectrumHeight; y++)
             {
                 double f = Math.Exp(highest - (highest - lowest) * y / (SpectrumHeight - 1));
-                int bin = Math.Clamp((int)(f * Fft / rate), 1, Fft / 2 - 1);
-                double mag = Math.Sqrt(re[bin] * re[bin] + im[bin] * im[bin]) / (Fft / 4);
+                int bin = Math.Clamp((int)(f * Window / rate), 1, Window / 2 - 1);
+                double mag = Math.Sqrt(re[bin] * re[bin] + im[bin] * im[bin]) / (Window / 4);
                 double db = 20 * Math.Log10(mag + 1e-9);
                 float v = (float)Math.Clamp((db + 90) / 90, 0, 1);
                 Set(x, top + y, Heat(v));
@@ -119,39 +121,6 @@ internal sealed class AudioPicture
         // Dark blue through purple and orange to pale yellow.
         float r = Math.Clamp(v * 2.2f - 0.4f, 0f, 1f), g = Math.Clamp(v * 1.6f - 0.6f, 0f, 1f), b = Math.Clamp(0.25f + v * 0.9f - v * v * 0.9f, 0f, 1f);
         return new Color32((byte)(r * 255), (byte)(g * 255), (byte)(b * 255), 255);
-    }
-
-    private static void Transform(double[] re, double[] im)
-    {
-        int n = re.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            int bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1) j ^= bit;
-            j ^= bit;
-            if (i < j)
-            {
-                (re[i], re[j]) = (re[j], re[i]);
-                (im[i], im[j]) = (im[j], im[i]);
-            }
-        }
-        for (int len = 2; len <= n; len <<= 1)
-        {
-            double angle = -2 * Math.PI / len;
-            for (int i = 0; i < n; i += len)
-            {
-                for (int k = 0; k < len / 2; k++)
-                {
-                    double wr = Math.Cos(angle * k), wi = Math.Sin(angle * k);
-                    int a = i + k, b = a + len / 2;
-                    double tr = re[b] * wr - im[b] * wi, ti = re[b] * wi + im[b] * wr;
-                    re[b] = re[a] - tr;
-                    im[b] = im[a] - ti;
-                    re[a] += tr;
-                    im[a] += ti;
-                }
-            }
-        }
     }
 
     private void Fill(int y0, int y1, Color32 c) => pixels.AsSpan(y0 * Width, (y1 - y0) * Width).Fill(c);

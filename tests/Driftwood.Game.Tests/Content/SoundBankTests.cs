@@ -138,7 +138,7 @@ public sealed class SoundBankTests
                 re[i] = start + i < s.Length ? s[start + i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / N)) : 0;
                 im[i] = 0;
             }
-            Fft(re, im);
+            Fft.Transform(re, im);
             for (int k = 1; k < N / 2; k++)
             {
                 double p = re[k] * re[k] + im[k] * im[k];
@@ -147,33 +147,6 @@ public sealed class SoundBankTests
             }
         }
         return (float)(sum / weight);
-    }
-
-    private static void Fft(double[] re, double[] im)
-    {
-        int n = re.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            int bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1) j ^= bit;
-            j ^= bit;
-            if (i >= j) continue;
-            (re[i], re[j]) = (re[j], re[i]);
-            (im[i], im[j]) = (im[j], im[i]);
-        }
-        for (int len = 2; len <= n; len <<= 1)
-        {
-            double angle = -2 * Math.PI / len;
-            for (int i = 0; i < n; i += len)
-                for (int k = 0; k < len / 2; k++)
-                {
-                    double c = Math.Cos(angle * k), sn = Math.Sin(angle * k);
-                    int a = i + k, b = a + len / 2;
-                    double tr = re[b] * c - im[b] * sn, ti = re[b] * sn + im[b] * c;
-                    (re[b], im[b]) = (re[a] - tr, im[a] - ti);
-                    (re[a], im[a]) = (re[a] + tr, im[a] + ti);
-                }
-        }
     }
 
     private static float Loudest(float[] s)

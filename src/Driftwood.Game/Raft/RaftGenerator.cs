@@ -44,6 +44,14 @@ public sealed class RaftGenerator : Behaviour
 
     /// <summary>Raised once the save file has been read (or found missing) at start.</summary>
     public event Action? SaveLoaded;
+
+    /// <summary>Raised at start once the cells have found their neighbours, while the raft is still empty.</summary>
+    public event Action? LatticeReady;
+
+    /// <summary>
+    /// The lattice shows a raft the player does not own (the preset screen): what leaves it gives nothing back.
+    /// </summary>
+    public bool showingDisplay { get; internal set; }
     public Text? LevelText;
     public ErrorPopUp? errorPopUp;
     public GameObject? rangeDisplay;
@@ -116,6 +124,7 @@ public sealed class RaftGenerator : Behaviour
         BrokenGroup = new GameObject("BtokenGroup").transform;
         StartCoroutine(BuildCo());
         Generate();
+        LatticeReady?.Invoke();
         saveDataManager?.LoadJsonData();
         SaveLoaded?.Invoke();
     }
@@ -168,7 +177,13 @@ public sealed class RaftGenerator : Behaviour
     {
         for (int i = 0; i < blocks.Length; i++) blocks[i].ClearConnected();
         for (int i = 0; i < foundations.Length; i++) foundations[i].CheckConnection();
-        for (int i = 0; i < blocks.Length; i++) blocks[i].RemoveDisconnected();
+        if (!showingDisplay)
+        {
+            for (int i = 0; i < blocks.Length; i++) blocks[i].RemoveDisconnected();
+            return;
+        }
+        for (int i = 0; i < blocks.Length; i++)
+            if (blocks[i].filled && !blocks[i].connected) blocks[i].UnFill(false);
     }
 
     /// <summary>Start of a wave: every tower pool and the central health are refilled.</summary>
@@ -248,19 +263,20 @@ public sealed class RaftGenerator : Behaviour
         long total = 0;
         for (int i = 0; i < blocks.Length; i++) total += blocks[i].getHealth();
         int level = RaftLevel.FromTotal(total);
-        if (LastLevel < level)
+        // A display on the preset screen shows its level but is not the player's raft to celebrate.
+        if (LastLevel < level && !showingDisplay)
         {
             LevelUpEffect?.Play();
             AudioManager.Instance?.PlayOneShot(SoundIds.LevelUp);
         }
-        LastLevel = level;
+        if (!showingDisplay) LastLevel = level;
         if (LevelText is not null) LevelText.text = RaftLevel.Label(level);
     }
 
     public void RemoveAll()
     {
         if (GameCore.Instance.IsAlive()) HapticFeedbackController.TriggerHaptics(HapticTypes.HeavyImpact);
-        for (int i = 0; i < blocks.Length; i++) blocks[i].UnFill(true);
+        for (int i = 0; i < blocks.Length; i++) blocks[i].UnFill(!showingDisplay);
         RefreshStruct = true;
     }
 

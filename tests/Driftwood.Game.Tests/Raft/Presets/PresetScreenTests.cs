@@ -202,4 +202,22 @@ public class PresetScreenTests
         f.s.host.Step(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void No_wave_is_called_while_the_screen_shows_a_raft_the_player_does_not_own()
+    {
+        using var b = new BattleScene(waveIndex: 2);
+        b.scene.presets!.Open();
+        b.host.Step();
+        b.scene.presets.manager.LoadPreset(0);
+
+        b.host.PressKey(KeyCode.KeypadEnter);
+        b.ui.CallWave();
+        b.host.Step(5);
+
+        Assert.False(b.ui.callUnderWay);
+        b.scene.presets.Close();
+        b.ui.CallWave();
+        Assert.True(b.ui.callUnderWay);
+    }
 }

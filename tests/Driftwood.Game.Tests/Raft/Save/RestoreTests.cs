@@ -104,4 +104,17 @@ public class RestoreTests
         Assert.Equal((0, 0, 0), (s.Items(PieceSet.Foundation, 1), s.Items(PieceSet.Block, 2), s.Items(PieceSet.Unit, 3)));
         Assert.Equal((0, 0, 0), (s.Counter(PieceSet.Foundation, 1), s.Counter(PieceSet.Block, 2), s.Counter(PieceSet.Unit, 3)));
     }
+
+    [Fact]
+    public void A_loose_piece_of_a_display_leaves_without_giving_a_piece_back()
+    {
+        using var s = new InventoryScene(lattice: true);
+        IBlock loose = s.raft.blocks.First(b => b.GetName() == "Floor_3c00");
+
+        s.raft.LoadPresetRaft(new List<BlockData> { Record(loose, BuildType.Foundation, 2, -1) }, false);
+        s.host.Step();
+
+        Assert.False(loose.isFilled());
+        Assert.Equal((0, 0), (s.Items(PieceSet.Foundation, 2), s.Counter(PieceSet.Foundation, 2)));
+    }
 }

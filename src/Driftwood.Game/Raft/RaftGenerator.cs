@@ -138,7 +138,8 @@ public sealed class RaftGenerator : Behaviour
 
     protected override void Update()
     {
-        if (BuildState) Taps.Update();
+        // A display is not the player's raft to build on.
+        if (BuildState && !showingDisplay) Taps.Update();
     }
 
     /// <summary>Stores the build selection: kind of piece, fill or removal mode, material and unit (-1 for none).</summary>
@@ -327,6 +328,9 @@ public sealed class RaftGenerator : Behaviour
     public void LoadPresetRaft(List<BlockData> datas, bool build) =>
         Restorer.Restore(datas, build ? RaftRestore.Kind.PresetBuild : RaftRestore.Kind.PresetShow);
 
+    /// <summary>Builds a preset with the pieces of <paramref name="hold"/> first, then with the inventory's.</summary>
+    public void LoadPresetRaft(List<BlockData> datas, PieceHold hold) => Restorer.Restore(datas, hold);
+
     /// <summary>
     /// Serves a pending refresh now, without the save a refresh makes in build mode: a save first brings the
     /// structure records up to date, so the file never holds a piece twice or not at all.
@@ -363,6 +367,7 @@ public sealed class RaftGenerator : Behaviour
         m_base?.GenerateNest(Height);
         UpdateBlockData();
         Refreshed?.Invoke();
+        groups.display = showingDisplay;
         groups.Combine(comMesh);
         if (save) saveDataManager?.SaveJsonData();
         refreshCount++;

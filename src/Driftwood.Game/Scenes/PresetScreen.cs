@@ -19,11 +19,14 @@ public sealed class PresetScreen
         this.rig = rig;
     }
 
-    /// <summary>Auto Build: building stops (and saves), the camera draws back so a fortress fits, the screen opens.</summary>
+    /// <summary>
+    /// Auto Build: the screen takes the build panel's place (taps on the display build nothing, and nothing is saved
+    /// until it closes), and the camera draws back so that a fortress fits.
+    /// </summary>
     public void Open()
     {
         if (root.activeSelf) return;
-        ui.ToggleBuild(false);
+        ui.ShowBuildPanel(false);
         if (rig is not null)
         {
             keptDistance = rig.CurrentDist;
@@ -32,13 +35,13 @@ public sealed class PresetScreen
         root.SetActive(true);
     }
 
-    /// <summary>Done: the screen builds what it closes on and saves; the camera returns and building resumes.</summary>
+    /// <summary>Done: the screen builds what it closes on and saves; the camera returns with the build panel.</summary>
     public void Close()
     {
         if (!root.activeSelf) return;
         root.SetActive(false);
         if (rig is not null) rig.CurrentDist = keptDistance;
-        ui.ToggleBuild(true);
+        ui.ShowBuildPanel(true);
     }
 
     /// <summary>The screen's panel, shown and hidden by Auto Build and Done.</summary>

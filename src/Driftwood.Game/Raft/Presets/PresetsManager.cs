@@ -4,10 +4,11 @@ using Driftwood.Game.Shared;
 namespace Driftwood.Game.Raft;
 
 /// <summary>
-/// The preset screen (Auto Build). Opening it gives every piece on the raft back to the inventory and keeps the
-/// raft on the lattice as a display; the player browses the presets, each shown on the lattice with the pieces it
-/// needs and a mark for every kind the inventory covers, and may choose one only when every kind is covered.
-/// Closing it builds the chosen preset, or the old raft again, from the inventory, and saves.
+/// The preset screen (Auto Build). Opening it puts the raft's pieces aside, still the player's and counted with the
+/// inventory, and keeps the raft on the lattice as a display; the player browses the presets, each shown on the
+/// lattice with the pieces it needs and a mark for every kind the player has enough of, and may choose one only when
+/// every kind is covered. Closing it builds the chosen preset, or the old raft again, from the pieces put aside and
+/// then the inventory; what is left over goes into the inventory, and the game is saved.
 /// </summary>
 public sealed class PresetsManager : Behaviour
 {
@@ -50,6 +51,9 @@ public sealed class PresetsManager : Behaviour
 
     // The restore consumes the list it is given: each call gets this copy.
     private readonly List<BlockData> structure = new();
+
+    /// <summary>The raft's pieces while the screen is open.</summary>
+    public readonly PieceHold hold = new();
     private readonly List<int> slotLevels = new();
 
     /// <summary>Whether the screen is open (between its activation and its deactivation).</summary>
@@ -96,7 +100,10 @@ public sealed class PresetsManager : Behaviour
         lastBlockData.AddRange(raft.blockDatas);
         structure.Clear();
         structure.AddRange(lastBlockData);
-        raft.DisplayMode(structure);
+        // Aside rather than back into the grids: nobody sees the inventory while the screen is open, and a raft
+        // of hundreds of pieces would make as many items only to take most of them again on closing.
+        hold.Hold(lastBlockData, raft.blockSets.Length, raft.unitSets.Length);
+        raft.LoadPresetRaft(structure, false);
         raft.SetBuild((int)BuildType.Base, true, 0, -1);
         selected = -1;
         inUse = -1;
@@ -118,7 +125,8 @@ public sealed class PresetsManager : Behaviour
         if (raft is null) return;
         structure.Clear();
         structure.AddRange(inUse == -1 ? lastBlockData : presetData.presets[inUse].blockDatas);
-        raft.LoadPresetRaft(structure, true);
+        raft.LoadPresetRaft(structure, hold);
+        hold.Release(PieceInventory.current);
         selectButton?.SetActive(false);
         if (raft.saveDataManager is { } saves)
         {
@@ -203,35 +211,27 @@ public sealed class PresetsManager : Behaviour
     }
 
     /// <summary>
-    /// The pieces the player owns, per kind: the items in the grids, where opening has just put every piece of the
-    /// raft. The availability counters are not used: after a loaded raft they run ahead of the items.
+    /// The pieces the player owns, per kind, each once: the items in the grids and the pieces of the raft put
+    /// aside. The availability counters are not used: after a loaded raft they run ahead of the items.
     /// </summary>
     private void CountAvailable(RaftGenerator raft)
     {
-        Zeros(unitCount, raft.unitSets.Length);
-        Zeros(blockCount, raft.blockSets.Length);
-        Zeros(foundationCount, raft.blockSets.Length);
-        if (PieceInventory.current is not { } inventory) return;
-        Tally(inventory, PieceSet.Foundation, foundationCount);
-        Tally(inventory, PieceSet.Block, blockCount);
-        Tally(inventory, PieceSet.Unit, unitCount);
+        Tally(PieceSet.Foundation, foundationCount, raft.blockSets.Length);
+        Tally(PieceSet.Block, blockCount, raft.blockSets.Length);
+        Tally(PieceSet.Unit, unitCount, raft.unitSets.Length);
     }
 
-    private void Tally(IPieceInventory inventory, PieceSet set, List<int> into)
+    private void Tally(PieceSet set, List<int> into, int levels)
     {
+        into.Clear();
+        for (int i = 0; i < levels; i++) into.Add(hold.Count(set, i));
         slotLevels.Clear();
-        inventory.CopySlots(set, slotLevels);
+        PieceInventory.current?.CopySlots(set, slotLevels);
         for (int i = 0; i < slotLevels.Count; i++)
         {
             int level = slotLevels[i];
             if ((uint)level < (uint)into.Count) into[level]++;
         }
-    }
-
-    private static void Zeros(List<int> list, int count)
-    {
-        list.Clear();
-        for (int i = 0; i < count; i++) list.Add(0);
     }
 
     private static int Have(List<int> counts, int index) => (uint)index < (uint)counts.Count ? counts[index] : 0;

@@ -24,7 +24,24 @@ public sealed class RaftRestore
     private readonly Dictionary<string, int> firstRecord = new(StringComparer.Ordinal);
     private readonly List<bool> taken = new();
 
+    // Where a built preset takes its pieces first (the raft the preset screen put aside), if anywhere.
+    private PieceHold? hold;
+
     public RaftRestore(RaftGenerator raft) => this.raft = raft;
+
+    /// <summary>Builds <paramref name="datas"/> as a preset, taking each piece from <paramref name="from"/> first, then from the inventory.</summary>
+    public void Restore(List<BlockData> datas, PieceHold from)
+    {
+        hold = from;
+        try
+        {
+            Restore(datas, Kind.PresetBuild);
+        }
+        finally
+        {
+            hold = null;
+        }
+    }
 
     public void Restore(List<BlockData> datas, Kind kind)
     {
@@ -90,20 +107,23 @@ public sealed class RaftRestore
 
     /// <summary>
     /// Fills one cell from its record; the piece is counted or taken only when the cell took it, and a built preset
-    /// fills a cell only with a piece the inventory holds.
+    /// fills a cell only with a piece it has: a held one, else one the inventory holds.
     /// </summary>
-    private static bool Place(IBlock cell, BlockData record, Kind kind)
+    private bool Place(IBlock cell, BlockData record, Kind kind)
     {
         IPieceInventory? inventory = PieceInventory.current;
         PieceSet set = default;
         int level = 0;
+        bool held = false;
         if (kind == Kind.PresetBuild)
         {
-            if (inventory is null || !PieceKind.FromContent(record.buildType, record.buildMat, record.unitType, out set, out level)) return false;
-            if (!inventory.HasPiece(set, level)) return false;
+            if (!PieceKind.FromContent(record.buildType, record.buildMat, record.unitType, out set, out level)) return false;
+            held = hold is not null && hold.Count(set, level) > 0;
+            if (!held && (inventory is null || !inventory.HasPiece(set, level))) return false;
         }
         if (cell.Fill(record.buildType, record.buildMat, record.unitType, false) != "") return false;
         if (kind == Kind.Load) PieceCounters.AddContent(record.buildType, record.buildMat, record.unitType, 1);
+        else if (held) hold!.Take(set, level);
         else if (kind == Kind.PresetBuild) inventory!.UsePiece(record.buildType, record.buildMat, record.unitType);
         return true;
     }

@@ -74,6 +74,7 @@ public class PresetScreenTests
 
     [Theory]
     [InlineData(-1, -1)]
+    [InlineData(-1, 1)] // looked at, not chosen: the old raft again
     [InlineData(2, 2)]
     [InlineData(2, 0)] // chosen, then another one looked at: the chosen one is built
     public void Closing_builds_the_chosen_preset_or_the_old_raft_from_the_owned_pieces(int chosen, int lastShown)
@@ -83,12 +84,14 @@ public class PresetScreenTests
         f.Build(SmallRaft);
         List<string> before = f.Standing();
         Dictionary<(PieceSet, int), int> owned = f.Owned();
+        int[][] slots = Slots(f);
+        int[] versions = Versions(f);
 
         f.s.ShowTab(4);
         f.s.Tap(f.screen.autoBuildButton!);
         f.s.host.Step();
         Assert.True(f.screen.root.activeSelf);
-        Assert.False(f.raft.BuildState);
+        Assert.False(f.s.panel.root.activeSelf);
         if (chosen >= 0)
         {
             f.s.Tap(f.manager.buttons[chosen]);
@@ -99,11 +102,19 @@ public class PresetScreenTests
         f.s.host.Step();
 
         Assert.False(f.screen.root.activeSelf);
-        Assert.True(f.raft.BuildState);
+        Assert.True(f.s.panel.root.activeSelf && f.raft.BuildState);
         Assert.Equal(chosen < 0 ? before : PresetFixture.Names(f.screen.data.presets[chosen]), f.Standing());
         Assert.Equal(owned, f.Owned());
         Assert.False(f.raft.showingDisplay);
+        if (chosen >= 0) return;
+        // The old raft comes back without an item made or taken, and in the meshes it had.
+        Assert.Equal(slots, Slots(f));
+        Assert.Equal(versions, Versions(f));
     }
+
+    private static int[][] Slots(PresetFixture f) => new[] { f.s.Levels(PieceSet.Foundation), f.s.Levels(PieceSet.Block), f.s.Levels(PieceSet.Unit) };
+
+    private static int[] Versions(PresetFixture f) => Enumerable.Range(0, 11).Select(g => f.raft.GroupMesh(g)?.version ?? -1).ToArray();
 
     [Fact]
     public void The_save_on_closing_and_a_quit_right_after_it_hold_what_was_built()

@@ -18,7 +18,6 @@ public sealed class PresetsManager : Behaviour
     public const string ChooseHint = "Tap a raft to see the pieces it needs.";
     public const string CoveredHint = "You have every piece: Select it, then Done builds it.";
     public const string ShortHint = "Pieces marked \u2715 are missing from your inventory.";
-    public const string KeepHint = "Done puts your raft back as it was.";
 
     public static readonly Color ButtonColor = UITheme.TabColor;
     public static readonly Color ShownColor = UITheme.Gold;

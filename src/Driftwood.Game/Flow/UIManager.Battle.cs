@@ -17,6 +17,8 @@ public sealed partial class UIManager
     public void CallWave()
     {
         if (calling || collecting || isInBattle() || wave is null || !wave.IsAlive() || wave.Active) return;
+        // The preset screen's display is not the player's raft to fight with (the developer key can still call).
+        if (raft?.saveDataManager is { inPreset: true }) return;
         calling = true;
         raft?.GetHealth();
         if (battleHud is not null) battleHud.CurrentCoin = 0;

@@ -269,7 +269,8 @@ public sealed partial class UIManager : Behaviour
 
     private void OnWaveCleared(Wave cleared) => Cleared();
 
-    private void ShowBuildPanel(bool on)
+    /// <summary>The build panel and the shop control, which build mode shows (and the preset screen hides in its place).</summary>
+    public void ShowBuildPanel(bool on)
     {
         BuildPanel?.SetActive(on);
         ShopControl?.SetActive(on);

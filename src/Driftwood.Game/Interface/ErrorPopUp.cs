@@ -18,11 +18,14 @@ public sealed class ErrorPopUp : Behaviour
     public string lastMessage => errorText?.text ?? "";
 
     /// <summary>Shows <paramref name="str"/>; a new message replaces the old one and restarts the time.</summary>
-    public void NewMessage(string str)
+    public void NewMessage(string str) => NewMessage(str, ShowSeconds);
+
+    /// <summary>Shows <paramref name="str"/> for <paramref name="seconds"/> (a longer text needs longer to read).</summary>
+    public void NewMessage(string str, float seconds)
     {
         AudioManager.Instance?.PlayOneShot(SoundIds.Message);
         gameObject.SetActive(true);
-        timer = ShowSeconds;
+        timer = seconds;
         if (errorText is not null) errorText.text = str;
     }
 

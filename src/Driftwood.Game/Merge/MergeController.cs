@@ -165,6 +165,8 @@ public sealed class MergeController : Behaviour, IPieceInventory
 
     public int ContentCount(PieceSet Type) => Grid(Type)?.GetContentCount() ?? 0;
 
+    public bool HasPiece(PieceSet set, int level) => Grid(set)?.NextSlot(level) is not null;
+
     /// <summary>Takes one piece of a kind out of the inventory without a selection (the automatic build).</summary>
     public void UsePiece(BuildType _buildType, int _buildMat, int _unitType)
     {

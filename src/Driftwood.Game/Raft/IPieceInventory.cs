@@ -17,6 +17,9 @@ public interface IPieceInventory
     /// <summary>A fill took the selected piece.</summary>
     void CurrentUsed();
 
+    /// <summary>Whether an item of (set, level) lies in the inventory, ready to be taken.</summary>
+    bool HasPiece(PieceSet set, int level);
+
     /// <summary>Takes one piece of a kind out without a selection (an automatic build).</summary>
     void UsePiece(BuildType _buildType, int _buildMat, int _unitType);
 

@@ -44,6 +44,14 @@ public sealed class RaftGenerator : Behaviour
 
     /// <summary>Raised once the save file has been read (or found missing) at start.</summary>
     public event Action? SaveLoaded;
+
+    /// <summary>Raised at start once the cells have found their neighbours, while the raft is still empty.</summary>
+    public event Action? LatticeReady;
+
+    /// <summary>
+    /// The lattice shows a raft the player does not own (the preset screen): what leaves it gives nothing back.
+    /// </summary>
+    public bool showingDisplay { get; internal set; }
     public Text? LevelText;
     public ErrorPopUp? errorPopUp;
     public GameObject? rangeDisplay;
@@ -116,6 +124,7 @@ public sealed class RaftGenerator : Behaviour
         BrokenGroup = new GameObject("BtokenGroup").transform;
         StartCoroutine(BuildCo());
         Generate();
+        LatticeReady?.Invoke();
         saveDataManager?.LoadJsonData();
         SaveLoaded?.Invoke();
     }
@@ -129,7 +138,8 @@ public sealed class RaftGenerator : Behaviour
 
     protected override void Update()
     {
-        if (BuildState) Taps.Update();
+        // A display is not the player's raft to build on.
+        if (BuildState && !showingDisplay) Taps.Update();
     }
 
     /// <summary>Stores the build selection: kind of piece, fill or removal mode, material and unit (-1 for none).</summary>
@@ -168,7 +178,13 @@ public sealed class RaftGenerator : Behaviour
     {
         for (int i = 0; i < blocks.Length; i++) blocks[i].ClearConnected();
         for (int i = 0; i < foundations.Length; i++) foundations[i].CheckConnection();
-        for (int i = 0; i < blocks.Length; i++) blocks[i].RemoveDisconnected();
+        if (!showingDisplay)
+        {
+            for (int i = 0; i < blocks.Length; i++) blocks[i].RemoveDisconnected();
+            return;
+        }
+        for (int i = 0; i < blocks.Length; i++)
+            if (blocks[i].filled && !blocks[i].connected) blocks[i].UnFill(false);
     }
 
     /// <summary>Start of a wave: every tower pool and the central health are refilled.</summary>
@@ -248,19 +264,20 @@ public sealed class RaftGenerator : Behaviour
         long total = 0;
         for (int i = 0; i < blocks.Length; i++) total += blocks[i].getHealth();
         int level = RaftLevel.FromTotal(total);
-        if (LastLevel < level)
+        // A display on the preset screen shows its level but is not the player's raft to celebrate.
+        if (LastLevel < level && !showingDisplay)
         {
             LevelUpEffect?.Play();
             AudioManager.Instance?.PlayOneShot(SoundIds.LevelUp);
         }
-        LastLevel = level;
+        if (!showingDisplay) LastLevel = level;
         if (LevelText is not null) LevelText.text = RaftLevel.Label(level);
     }
 
     public void RemoveAll()
     {
         if (GameCore.Instance.IsAlive()) HapticFeedbackController.TriggerHaptics(HapticTypes.HeavyImpact);
-        for (int i = 0; i < blocks.Length; i++) blocks[i].UnFill(true);
+        for (int i = 0; i < blocks.Length; i++) blocks[i].UnFill(!showingDisplay);
         RefreshStruct = true;
     }
 
@@ -311,6 +328,9 @@ public sealed class RaftGenerator : Behaviour
     public void LoadPresetRaft(List<BlockData> datas, bool build) =>
         Restorer.Restore(datas, build ? RaftRestore.Kind.PresetBuild : RaftRestore.Kind.PresetShow);
 
+    /// <summary>Builds a preset with the pieces of <paramref name="hold"/> first, then with the inventory's.</summary>
+    public void LoadPresetRaft(List<BlockData> datas, PieceHold hold) => Restorer.Restore(datas, hold);
+
     /// <summary>
     /// Serves a pending refresh now, without the save a refresh makes in build mode: a save first brings the
     /// structure records up to date, so the file never holds a piece twice or not at all.
@@ -347,6 +367,7 @@ public sealed class RaftGenerator : Behaviour
         m_base?.GenerateNest(Height);
         UpdateBlockData();
         Refreshed?.Invoke();
+        groups.display = showingDisplay;
         groups.Combine(comMesh);
         if (save) saveDataManager?.SaveJsonData();
         refreshCount++;

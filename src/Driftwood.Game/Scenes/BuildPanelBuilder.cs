@@ -53,7 +53,8 @@ public static class BuildPanelBuilder
         }
         result.waveInfoPage = Page(panel, "Page3");
         layout.Sets[3] = result.waveInfoPage.gameObject;
-        result.toolsPage = PlaceholderPage(panel, 4, layout, "Raft tools appear here.");
+        result.toolsPage = Page(panel, "Page4");
+        layout.Sets[4] = result.toolsPage.gameObject;
         layout.mergeSlotSets = grids;
 
         RectTransform dragLayer = UIFactory.Fill("DragLayer", canvas);
@@ -153,14 +154,5 @@ public static class BuildPanelBuilder
         }
         sets.UpdateContentBox();
         return sets;
-    }
-
-    private static RectTransform PlaceholderPage(RectTransform panel, int tab, UIBuildLayoutManager layout, string caption)
-    {
-        RectTransform page = Page(panel, "Page" + tab);
-        layout.Sets[tab] = page.gameObject;
-        RectTransform text = UIFactory.Rect("Caption", page.transform, new Vector2(0f, 1f), Vector2.One, UIFactory.Top, new Vector2(0f, -30f), new Vector2(-80f, 80f));
-        UIFactory.Label(text, caption, 28, UITheme.Ink, TextAnchor.UpperCenter, bold: false);
-        return page;
     }
 }

@@ -77,6 +77,9 @@ public sealed class GameScene
     /// <summary>The battle flow's controls, when the flow step ran.</summary>
     public FlowHud? flowHud { get; internal set; }
 
+    /// <summary>The preset screen and the Tools tab, when the preset step ran.</summary>
+    public PresetScreen? presets { get; internal set; }
+
     /// <summary>The information panel and the Waves tab's progress bar, when the information step ran.</summary>
     public InfoPanel? infoPanel { get; internal set; }
     public ProgressBar? progressBar { get; internal set; }

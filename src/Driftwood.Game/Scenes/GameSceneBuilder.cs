@@ -31,7 +31,7 @@ public static class GameSceneBuilder
 
     /// <summary>
     /// Every step of the playing scene in order: controllers, interface, (the sky and sea with <paramref name="world"/>),
-    /// camera, raft, inventory, battle, the flow's screens and the wave information. Tools and tests that need no
+    /// camera, raft, inventory, battle, the flow's screens, the presets and the wave information. Tools and tests that need no
     /// scenery leave the world out.
     /// </summary>
     public static void AddGame(GameScene scene, bool world = true)
@@ -44,6 +44,7 @@ public static class GameSceneBuilder
         AddInventory(scene);
         AddBattle(scene);
         AddFlow(scene);
+        AddPresets(scene);
         AddInfo(scene);
         AddSounds(scene);
     }
@@ -229,6 +230,16 @@ public static class GameSceneBuilder
         ui.cam = scene.camera;
         ui.cameraHandler = scene.rig;
         scene.flowHud = FlowHudBuilder.Build(scene, ui);
+    }
+
+    /// <summary>
+    /// The ready-made rafts: the shipped presets checked against the lattice, the preset screen and the Tools tab's
+    /// Auto Build and Remove All; after the flow step, on a scene with the authored lattice.
+    /// </summary>
+    public static void AddPresets(GameScene scene)
+    {
+        if (scene.ui is not { } ui || scene.lattice is null) return;
+        scene.presets = PresetScreenBuilder.Build(scene, ui);
     }
 
     /// <summary>

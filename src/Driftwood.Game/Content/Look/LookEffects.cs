@@ -120,6 +120,34 @@ internal static class LookEffects
         return p;
     }
 
+    /// <summary>A preset chosen on the preset screen: a wide ring of pale green sparkles round the raft. Played on demand.</summary>
+    public static ParticleSystem PresetSelect(Transform parent)
+    {
+        var go = new GameObject("Preset Select Effect", parent);
+        go.SetActive(false);
+        go.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
+        ParticleSystem p = go.AddComponent<ParticleSystem>();
+        p.main.playOnAwake = false;
+        p.main.loop = false;
+        p.main.duration = 0.6f;
+        p.main.startLifetime = new MinMaxValue(0.9f, 1.4f);
+        p.main.startSpeed = new MinMaxValue(2f, 4f);
+        p.main.startSize = new MinMaxValue(0.15f, 0.3f);
+        p.main.startColor = new Color(0.7f, 1f, 0.6f);
+        p.main.gravityModifier = -0.05f;
+        p.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        p.emission.rateOverTime = 0f;
+        p.emission.SetBursts(new ParticleBurst(0f, 90));
+        p.shape.shapeType = ParticleSystemShapeType.Cone;
+        p.shape.radius = 4f;
+        p.shape.radiusThickness = 0f;
+        p.shape.angle = 5f;
+        p.additive = true;
+        FadeOut(p, new Color(0.85f, 1f, 0.8f));
+        go.SetActive(true);
+        return p;
+    }
+
     /// <summary>A muzzle puff at a unit's spawn point, fired along the spawn point's forward.</summary>
     public static ParticleSystem Muzzle(Transform spawnPoint, Color color)
     {

@@ -15,9 +15,11 @@ public sealed class ContentException : Exception
         this.table = table;
         this.item = item;
         this.field = field;
+        this.problem = problem;
     }
 
     public string table { get; } = "";
     public string item { get; } = "";
     public string field { get; } = "";
+    public string problem { get; } = "";
 }

@@ -5,7 +5,9 @@ namespace Driftwood.Game.Raft;
 /// <summary>
 /// The raft's eleven mesh groups: cube pieces by material, prism pieces by material, decorations. The cells' passes
 /// fill the entry lists; each refresh combines them into the holders' meshes, keeping a group whose entries are the
-/// same again, so a refresh costs the passes plus only the groups that really changed.
+/// same again, so a refresh costs the passes plus only the groups that really changed. A display (the preset
+/// screen's) is combined into meshes of its own, so the raft's own meshes are still there, unchanged, when the same
+/// raft comes back after it.
 /// </summary>
 public sealed class MeshGroups
 {
@@ -17,12 +19,25 @@ public sealed class MeshGroups
     /// <summary>One list of combine entries per group.</summary>
     public readonly List<CombineInstance>[] parts = NewGroups();
 
-    // The meshes the raft owns and hands to its holders; reused from refresh to refresh.
-    private readonly Mesh?[] meshes = new Mesh?[GroupCount];
+    private readonly MeshSet own = new("RaftGroup");
+    private readonly MeshSet shown = new("DisplayGroup");
 
-    // What each group was last combined from: its entries and their meshes' versions.
-    private readonly List<CombineInstance>[] combined = NewGroups();
-    private readonly List<int>[] versions = NewVersionLists();
+    /// <summary>The next combines go into the display's meshes (true) or the raft's own (false).</summary>
+    public bool display;
+
+    // The meshes handed to the holders, reused from refresh to refresh, and what each group was last combined from:
+    // its entries and their meshes' versions.
+    private sealed class MeshSet
+    {
+        public readonly Mesh?[] meshes = new Mesh?[GroupCount];
+        public readonly List<CombineInstance>[] combined = NewGroups();
+        public readonly List<int>[] versions = NewVersionLists();
+        public readonly string prefix;
+
+        public MeshSet(string prefix) => this.prefix = prefix;
+    }
+
+    private MeshSet set => display ? shown : own;
 
     private static List<CombineInstance>[] NewGroups()
     {
@@ -85,7 +100,7 @@ public sealed class MeshGroups
     }
 
     /// <summary>Group <paramref name="group"/> as last combined (none before the first refresh).</summary>
-    public Mesh? Mesh(int group) => (uint)group < (uint)meshes.Length ? meshes[group] : null;
+    public Mesh? Mesh(int group) => (uint)group < (uint)GroupCount ? set.meshes[group] : null;
 
     /// <summary>
     /// Combines every group into its holder's mesh. The raft's own meshes are refilled in place, so a refresh of an
@@ -93,24 +108,25 @@ public sealed class MeshGroups
     /// </summary>
     public void Combine(MeshFilter[] holders)
     {
+        MeshSet into = set;
         for (int j = 0; j < parts.Length; j++)
         {
-            Mesh mesh = meshes[j] ??= new Mesh("RaftGroup" + j.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            if (!SameAsLastCombine(j))
+            Mesh mesh = into.meshes[j] ??= new Mesh(into.prefix + j.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (!SameAsLastCombine(into, j))
             {
                 mesh.CombineMeshes(parts[j]);
-                RememberCombine(j);
+                RememberCombine(into, j);
             }
             MeshFilter? holder = j < holders.Length ? holders[j] : null;
             if (holder is not null && !ReferenceEquals(holder.mesh, mesh)) holder.mesh = mesh;
         }
     }
 
-    private bool SameAsLastCombine(int group)
+    private bool SameAsLastCombine(MeshSet into, int group)
     {
-        List<CombineInstance> now = parts[group], then = combined[group];
-        if (now.Count != then.Count || meshes[group]!.version == 0) return false;
-        List<int> seen = versions[group];
+        List<CombineInstance> now = parts[group], then = into.combined[group];
+        if (now.Count != then.Count || into.meshes[group]!.version == 0) return false;
+        List<int> seen = into.versions[group];
         for (int i = 0; i < now.Count; i++)
         {
             CombineInstance a = now[i], b = then[i];
@@ -120,10 +136,10 @@ public sealed class MeshGroups
         return true;
     }
 
-    private void RememberCombine(int group)
+    private void RememberCombine(MeshSet into, int group)
     {
-        List<CombineInstance> now = parts[group], then = combined[group];
-        List<int> seen = versions[group];
+        List<CombineInstance> now = parts[group], then = into.combined[group];
+        List<int> seen = into.versions[group];
         then.Clear();
         seen.Clear();
         for (int i = 0; i < now.Count; i++)

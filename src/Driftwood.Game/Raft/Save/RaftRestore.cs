@@ -20,7 +20,28 @@ public sealed class RaftRestore
     private readonly List<IBlock> refusedCells = new();
     private readonly List<BlockData> refused = new();
 
+    // The first record of each cell name, and which records a cell took, kept between restores.
+    private readonly Dictionary<string, int> firstRecord = new(StringComparer.Ordinal);
+    private readonly List<bool> taken = new();
+
+    // Where a built preset takes its pieces first (the raft the preset screen put aside), if anywhere.
+    private PieceHold? hold;
+
     public RaftRestore(RaftGenerator raft) => this.raft = raft;
+
+    /// <summary>Builds <paramref name="datas"/> as a preset, taking each piece from <paramref name="from"/> first, then from the inventory.</summary>
+    public void Restore(List<BlockData> datas, PieceHold from)
+    {
+        hold = from;
+        try
+        {
+            Restore(datas, Kind.PresetBuild);
+        }
+        finally
+        {
+            hold = null;
+        }
+    }
 
     public void Restore(List<BlockData> datas, Kind kind)
     {
@@ -29,25 +50,33 @@ public sealed class RaftRestore
         // Every cell is emptied before any is filled, so that emptying a later cell never undoes an earlier fill
         // (emptying a block also clears a unit standing on it).
         for (int i = 0; i < blocks.Length; i++) blocks[i].UnFill(returnPiece);
+        // From here on the lattice shows pieces nobody owns, or owned ones again.
+        raft.showingDisplay = kind is Kind.Display or Kind.PresetShow;
         refusedCells.Clear();
         refused.Clear();
+        firstRecord.Clear();
+        taken.Clear();
+        for (int r = 0; r < datas.Count; r++)
+        {
+            firstRecord.TryAdd(datas[r].block, r);
+            taken.Add(false);
+        }
         for (int i = 0; i < blocks.Length; i++)
         {
             IBlock cell = blocks[i];
-            string name = cell.GetName();
-            for (int r = 0; r < datas.Count; r++)
+            if (!firstRecord.TryGetValue(cell.GetName(), out int r) || taken[r]) continue;
+            taken[r] = true;
+            if (!Place(cell, datas[r], kind))
             {
-                if (!string.Equals(datas[r].block, name, StringComparison.Ordinal)) continue;
-                BlockData record = datas[r];
-                datas.RemoveAt(r);
-                if (!Place(cell, record, kind))
-                {
-                    refusedCells.Add(cell);
-                    refused.Add(record);
-                }
-                break;
+                refusedCells.Add(cell);
+                refused.Add(datas[r]);
             }
         }
+        // The records a cell took are used up; those naming no cell stay, in their order.
+        int kept = 0;
+        for (int r = 0; r < datas.Count; r++)
+            if (!taken[r]) datas[kept++] = datas[r];
+        datas.RemoveRange(kept, datas.Count - kept);
         // A piece refused because its support comes later in cell order gets another try once the rest stands.
         bool progress = true;
         while (progress && refused.Count > 0)
@@ -76,12 +105,26 @@ public sealed class RaftRestore
         raft.RefreshStruct = true;
     }
 
-    /// <summary>Fills one cell from its record; the piece is counted or taken only when the cell took it.</summary>
-    private static bool Place(IBlock cell, BlockData record, Kind kind)
+    /// <summary>
+    /// Fills one cell from its record; the piece is counted or taken only when the cell took it, and a built preset
+    /// fills a cell only with a piece it has: a held one, else one the inventory holds.
+    /// </summary>
+    private bool Place(IBlock cell, BlockData record, Kind kind)
     {
+        IPieceInventory? inventory = PieceInventory.current;
+        PieceSet set = default;
+        int level = 0;
+        bool held = false;
+        if (kind == Kind.PresetBuild)
+        {
+            if (!PieceKind.FromContent(record.buildType, record.buildMat, record.unitType, out set, out level)) return false;
+            held = hold is not null && hold.Count(set, level) > 0;
+            if (!held && (inventory is null || !inventory.HasPiece(set, level))) return false;
+        }
         if (cell.Fill(record.buildType, record.buildMat, record.unitType, false) != "") return false;
         if (kind == Kind.Load) PieceCounters.AddContent(record.buildType, record.buildMat, record.unitType, 1);
-        else if (kind == Kind.PresetBuild) PieceInventory.current?.UsePiece(record.buildType, record.buildMat, record.unitType);
+        else if (held) hold!.Take(set, level);
+        else if (kind == Kind.PresetBuild) inventory!.UsePiece(record.buildType, record.buildMat, record.unitType);
         return true;
     }
 }

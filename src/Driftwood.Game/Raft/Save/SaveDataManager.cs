@@ -13,6 +13,9 @@ public sealed class SaveDataManager : Behaviour
     public string Name = "SaveData";
     public bool inPreset;
 
+    /// <summary>The preset tool's capture buffer: the raft as the Backspace key last captured it.</summary>
+    public Preset preset = new();
+
     private readonly SaveData record = new();
 
     /// <summary>Set when an unusable save file could not be moved aside: nothing may be written over it.</summary>
@@ -42,6 +45,12 @@ public sealed class SaveDataManager : Behaviour
             Log.Info("Load complete");
         }
         raft.Loaded = true;
+    }
+
+    // Developer key: the raft as a preset file in the data folder.
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Backspace) && RaftGenerator.Instance is { } raft) PresetCapture.CaptureAndWrite(raft, preset);
     }
 
     protected override void OnApplicationPause(bool paused) => SaveInBuildMode();

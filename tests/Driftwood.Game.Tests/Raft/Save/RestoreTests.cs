@@ -78,4 +78,43 @@ public class RestoreTests
         Assert.Equal((0, 0), (s.Items(PieceSet.Foundation, 1), s.Items(PieceSet.Unit, 0)));
         Assert.Equal((0, 0), (s.Counter(PieceSet.Foundation, 1), s.Counter(PieceSet.Unit, 0)));
     }
+
+    [Fact]
+    public void A_built_preset_fills_only_the_cells_whose_piece_the_inventory_gave()
+    {
+        using var s = new InventoryScene(lattice: true);
+        (CubeFoundation floor, CubeBlock block, CubeBlock top) = Column(s);
+        CubeFoundation other = s.NextToBase<CubeFoundation>(1);
+        s.Place(PieceSet.Foundation, 1);
+        s.Place(PieceSet.Block, 2);
+        var structure = new List<BlockData>
+        {
+            Record(floor, BuildType.Foundation, 1, -1),
+            Record(other, BuildType.Foundation, 1, -1), // the inventory holds one such deck, not two
+            Record(block, BuildType.Block, 2, -1),
+            Record(top, BuildType.Block, 3, 3), // no such unit at all
+        };
+
+        s.raft.LoadPresetRaft(structure, true);
+        s.host.Step();
+
+        Assert.Equal(1, new[] { floor, other }.Count(c => c.isFilled()));
+        Assert.True(block.isFilled());
+        Assert.False(top.isFilled());
+        Assert.Equal((0, 0, 0), (s.Items(PieceSet.Foundation, 1), s.Items(PieceSet.Block, 2), s.Items(PieceSet.Unit, 3)));
+        Assert.Equal((0, 0, 0), (s.Counter(PieceSet.Foundation, 1), s.Counter(PieceSet.Block, 2), s.Counter(PieceSet.Unit, 3)));
+    }
+
+    [Fact]
+    public void A_loose_piece_of_a_display_leaves_without_giving_a_piece_back()
+    {
+        using var s = new InventoryScene(lattice: true);
+        IBlock loose = s.raft.blocks.First(b => b.GetName() == "Floor_3c00");
+
+        s.raft.LoadPresetRaft(new List<BlockData> { Record(loose, BuildType.Foundation, 2, -1) }, false);
+        s.host.Step();
+
+        Assert.False(loose.isFilled());
+        Assert.Equal((0, 0), (s.Items(PieceSet.Foundation, 2), s.Counter(PieceSet.Foundation, 2)));
+    }
 }

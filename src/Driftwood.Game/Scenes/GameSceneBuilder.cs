@@ -63,6 +63,8 @@ public static class GameSceneBuilder
         }
         Announce(scene.infoPanel?.gameObject, SoundIds.PanelOpen);
         Announce(scene.panel?.unlockUI.gameObject, SoundIds.Unlocked);
+        Announce(scene.presets?.root, SoundIds.PanelOpen);
+        Announce(scene.presets?.removeAllConfirm, SoundIds.PanelOpen);
         if (scene.hud is { } hud) ButtonPress.AddToAll(hud.transform, SoundIds.Click);
     }
 

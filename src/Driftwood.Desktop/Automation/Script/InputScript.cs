@@ -65,6 +65,14 @@ internal static class InputScript
                 if (frames < 1) throw new FormatException($"FRAMES must be 1 or more, got {frames}");
                 return new ScriptAction(line, frame, ScriptActionKind.Drag,
                     from: new Vector2(Float(p[2], "X1"), Float(p[3], "Y1")), to: new Vector2(Float(p[4], "X2"), Float(p[5], "Y2")), frames: frames);
+            case "taphand":
+                Count(p, 0, "taphand");
+                return new ScriptAction(line, frame, ScriptActionKind.TapHand);
+            case "dragui":
+                Count(p, 3, "dragui FROM TO FRAMES");
+                int steps = Int(p[4], "FRAMES");
+                if (steps < 1) throw new FormatException($"FRAMES must be 1 or more, got {steps}");
+                return new ScriptAction(line, frame, ScriptActionKind.DragUi, p[2] + "\n" + p[3], frames: steps);
             case "shot":
                 Count(p, 1, "shot PATH");
                 return new ScriptAction(line, frame, ScriptActionKind.Shot, p[2]);

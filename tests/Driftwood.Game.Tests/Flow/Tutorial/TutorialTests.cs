@@ -148,4 +148,44 @@ public sealed class TutorialTests
         Assert.True(v.host.RunUntil(() => v.state == 20, 60 * 10), $"stuck at state {v.state}");
         Assert.Equal(1, Tut);
     }
+
+    [Fact]
+    public void Without_the_game_core_nothing_is_handed_out_and_only_the_shown_cell_takes_a_tap_on_its_spot()
+    {
+        using var data = new TempDataFolder();
+        var host = new HeadlessHost(1f / 60f, 1280, 720, seed: 3);
+        GameScene scene = GameSceneBuilder.Begin(look: false);
+        GameSceneBuilder.AddGame(scene, world: false);
+        GameSceneBuilder.AddTutorial(scene);
+        GameSceneBuilder.Activate(scene);
+        host.Step(30);
+        // The chest of no core comes first: the machine waits at its start for build mode.
+        TutManager tut = scene.tutorial!;
+        Assert.Equal(0, tut.TutState);
+        Assert.True(FlowScreens.ToBuildMode(host));
+        host.Step(30);
+        Assert.InRange(tut.TutState, 1, 3);
+        // Initialize never ran: the old deck is not laid.
+        Assert.False(tut.initBlock!.filled);
+
+        // The shown cell's empty spot takes the tap; another empty spot beside the base neither fills nor complains.
+        RaftGenerator raft = scene.Raft;
+        scene.panel!.controller.PlaceItem(PieceSet.Foundation, 0);
+        host.Step();
+        int decks = FirstVoyage.Held(PieceSet.Foundation).Length;
+        host.Click(scene.panel.Grid(0).slots[0].currentItem!);
+        raft.TutBlock = TutorialBuilder.DeckCell;
+        Camera cam = scene.camera!;
+        host.Step(90);
+        foreach (string other in new[] { TutorialBuilder.InitCell, TutorialBuilder.DeckCell })
+        {
+            Vector3 p = cam.WorldToScreenPoint(Cell(other).GetPosition());
+            host.Click(new Vector2(p.X, p.Y));
+            host.Step();
+            bool shown = other == TutorialBuilder.DeckCell;
+            Assert.Equal(shown, Cell(other).isFilled());
+            if (!shown) Assert.False(raft.errorPopUp is { } popup && popup.gameObject.activeSelf, "a refused spot showed a message");
+        }
+        Assert.Equal(decks - 1, FirstVoyage.Held(PieceSet.Foundation).Length);
+    }
 }

@@ -9,8 +9,8 @@ using Driftwood.Game.Shared;
 namespace Driftwood.Bench.Flow;
 
 /// <summary>
-/// The tutorial's own work in one frame (its state machine, both hands, the dimming, the watched signals and the
-/// merge pair), over the game scene at 1920x1080 with plain pieces: in the first part while the hand shows the old
+/// The tutorial's own work in one frame (its state machine, both hands, the dimming, the highlight, the watched
+/// signals and the merge pair), over the game scene at 1920x1080 with plain pieces: in the first part while the hand shows the old
 /// deck on the raft with the screen dimmed round it (a world point projected each frame), and in the merge part while
 /// the hand waits on a deck slot for the drag.
 /// </summary>
@@ -46,7 +46,7 @@ public class TutorialBench
         if (!host.RunUntil(() => tut.TutState == waitFor, 60 * 10)) throw new InvalidOperationException($"the tutorial stopped at state {tut.TutState}, not {waitFor}");
         host.Step(30);
         updates = tut.GetComponentsInChildren<Behaviour>().Where(b => b is TutSignal or TutMergePair).ToArray();
-        lateUpdates = tut.GetComponentsInChildren<Behaviour>().Where(b => b is TutManager or TutHand or TutOverlay).ToArray();
+        lateUpdates = tut.GetComponentsInChildren<Behaviour>().Where(b => b is TutManager or TutHand or TutOverlay or TutHighlight).ToArray();
         Console.WriteLine($"// state {tut.TutState}: {updates.Length} updated and {lateUpdates.Length} late-updated behaviours");
     }
 

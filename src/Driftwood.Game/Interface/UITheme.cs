@@ -47,6 +47,7 @@ public sealed class UITheme
         ring = Ring(64, 6);
         slotNormal = Slot(new Color(0.86f, 0.77f, 0.62f), new Color(0.74f, 0.63f, 0.47f));
         slotSelected = Slot(new Color(1f, 0.93f, 0.70f), Gold);
+        outline = Outline(64, 22, 6);
         slotNormal.name = "SlotNormal";
         slotSelected.name = "SlotSelected";
     }
@@ -67,6 +68,9 @@ public sealed class UITheme
     public static readonly Color EnemyMark = new(0.95f, 0.35f, 0.25f);
     public static readonly Color MiniBossMark = new(0.98f, 0.62f, 0.18f);
     public static readonly Color BossMark = new(0.72f, 0.25f, 0.78f);
+    /// <summary>A rounded ring the shape of a button, sliced to fit any button (the tutorial's highlight).</summary>
+    public Sprite outline { get; }
+
     public Sprite slotNormal { get; }
     public Sprite slotSelected { get; }
 
@@ -85,6 +89,24 @@ public sealed class UITheme
                 float inner = Mathf.Clamp01(0.5f - (d + width));
                 Color c = Color.Lerp(ring, fill, inner);
                 px[y * size + x] = Color32.From(c.WithAlpha(outer));
+            }
+        }
+        tex.SetPixels32(px);
+        tex.Apply();
+        return new Sprite(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), new Vector4(radius, radius, radius, radius));
+    }
+
+    private static Sprite Outline(int size, int radius, float width)
+    {
+        var tex = new Texture2D(size, size) { wrapMode = TextureWrapMode.Clamp, name = "Outline" };
+        var px = new Color32[size * size];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = RoundedDistance(x + 0.5f, y + 0.5f, size, radius);
+                float a = Mathf.Clamp01(0.5f - d) * Mathf.Clamp01(d + width + 0.5f);
+                px[y * size + x] = Color32.From(Color.white.WithAlpha(a));
             }
         }
         tex.SetPixels32(px);

@@ -73,6 +73,16 @@ public static class TutorialBuilder
 
         for (int i = 0; i < Texts.Length; i++) tut.TutTexts[i] = TextBox(layer, i, theme);
 
+        // The first text names Remove while the hand shows the deck: Remove glows until removal mode is on.
+        RectTransform glow = UIFactory.Rect("RemoveGlow", layer, Vector2.Zero, Vector2.Zero, UIFactory.Centre, Vector2.Zero, Vector2.Zero);
+        UIFactory.Image(glow, theme.outline, UITheme.Gold, hits: false);
+        glow.gameObject.SetActive(false);
+        TutHighlight highlight = root.AddComponent<TutHighlight>();
+        highlight.ring = glow;
+        highlight.canvas = canvas;
+        highlight.target = panel.removeButton?.GetComponent<RectTransform>();
+        highlight.shows = () => tut.TutState == 3 && scene.Raft.fill && tut.TutTexts[0] is { activeSelf: true };
+
         RectTransform ring = UIFactory.Rect("Ring", layer, Vector2.Zero, Vector2.Zero, UIFactory.Centre, Vector2.Zero, new Vector2(96f, 96f));
         UIFactory.Image(ring, theme.ring, UITheme.Gold, sliced: false, hits: false);
         ring.gameObject.SetActive(false);

@@ -38,6 +38,13 @@ public sealed class TutorialTests
         Assert.True(tut.Objects[12]!.activeSelf, "no dimming in the first part");
         Assert.False(Interactable(tut.Objects[6]), "the fight control answers before the raft is built");
         Assert.False(tut.Objects[0]!.activeSelf, "the zoom buttons show in the first part");
+        // The text names Remove while the hand shows the deck: Remove glows until removal mode is on.
+        GameObject glow = tut.transform.Find("TutCanvas/RemoveGlow")!.gameObject;
+        v.host.Step(2);
+        Assert.True(glow.activeSelf, "Remove does not stand out");
+        v.host.Click(FirstVoyage.ui.BuildPanel!.transform.Find("Panel/Tabs/Remove")!.GetComponent<Button>()!);
+        v.host.Step(2);
+        Assert.False(glow.activeSelf, "Remove still glows in removal mode");
 
         // The deck, wall and unit go on the shown cells only; the fight control opens once the unit stands.
         Assert.True(v.Follow(() => v.state >= 16, 60 * 60), $"stuck at state {v.state}");

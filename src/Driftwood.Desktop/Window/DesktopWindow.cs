@@ -4,9 +4,10 @@ namespace Driftwood.Desktop.Window;
 
 /// <summary>
 /// The native window: opened resizable with 4x multisampling, F11 or Alt+Enter for borderless fullscreen, size and
-/// mode remembered between runs, focus changes reported as application pauses.
+/// mode remembered between runs, focus changes reported as application pauses. The game's settings switch full
+/// screen through <see cref="IWindowMode"/>.
 /// </summary>
-internal sealed class DesktopWindow
+internal sealed class DesktopWindow : IWindowMode
 {
     private readonly WindowSettings settings;
     private bool focused = true;
@@ -61,6 +62,11 @@ internal sealed class DesktopWindow
             if (vSyncApplied > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
+    }
+
+    public void SetFullScreen(bool on)
+    {
+        if (on != settings.borderless) ToggleBorderless();
     }
 
     public void ToggleBorderless()

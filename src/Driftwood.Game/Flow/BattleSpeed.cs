@@ -9,6 +9,7 @@ public sealed class BattleSpeed : Behaviour
     public const int MaxSpeed = 3;
 
     private static readonly string[] Labels = { "1x", "2x", "3x" };
+    private static readonly string[] Messages = { "Battle speed: 1x", "Battle speed: 2x", "Battle speed: 3x" };
 
     public UIManager? ui;
     public Button? button;
@@ -21,6 +22,7 @@ public sealed class BattleSpeed : Behaviour
         if (ui is null || !ui.isInBattle() || Time.timeScale == 0f) return;
         speed = speed % MaxSpeed + 1;
         Time.timeScale = speed;
+        Log.Info(Messages[speed - 1]);
         Show();
     }
 

@@ -44,7 +44,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             settings.height = h;
             settings.borderless = false;
         }
-        window = new DesktopWindow(settings);
+        window = new DesktopWindow(settings, sizeForced: options.width is not null);
         if (options.frameTimesPath is not null) frameTimes = new FrameTimeRecorder();
         if (options.scriptPath is not null) script = new ScriptPlayer(InputScript.Load(options.scriptPath));
     }

@@ -10,10 +10,17 @@ namespace Driftwood.Desktop.Window;
 internal sealed class DesktopWindow : IWindowMode
 {
     private readonly WindowSettings settings;
+    private readonly bool sizeForced;
     private bool focused = true;
     private int vSyncApplied = -1;
 
-    public DesktopWindow(WindowSettings settings) => this.settings = settings;
+    /// <param name="settings">The remembered size and mode.</param>
+    /// <param name="sizeForced">--size asked for a window of that size: the game's stored full screen waits for another run.</param>
+    public DesktopWindow(WindowSettings settings, bool sizeForced = false)
+    {
+        this.settings = settings;
+        this.sizeForced = sizeForced;
+    }
 
     public int width => Raylib.GetScreenWidth();
     public int height => Raylib.GetScreenHeight();
@@ -66,7 +73,13 @@ internal sealed class DesktopWindow : IWindowMode
 
     public void SetFullScreen(bool on)
     {
-        if (on != settings.borderless) ToggleBorderless();
+        if (on == settings.borderless) return;
+        if (sizeForced)
+        {
+            Log.Info("Full screen: not this run (--size asks for a window)");
+            return;
+        }
+        ToggleBorderless();
     }
 
     public void ToggleBorderless()

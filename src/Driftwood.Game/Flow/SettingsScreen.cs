@@ -45,8 +45,12 @@ public sealed class SettingsScreen : Behaviour
         _ => s.effectsVolume,
     };
 
-    /// <summary>A bar's press or drag: the percentage in fives.</summary>
-    public void SetVolume(int which, float fraction) => SetVolume(which, (int)MathF.Round(Mathf.Clamp01(fraction) * 20f) * 5);
+    /// <summary>A bar's press or drag: the percentage in fives, heard at once; kept when the bar is let go.</summary>
+    public void SetVolume(int which, float fraction) =>
+        SetVolume(which, (int)MathF.Round(Mathf.Clamp01(fraction) * 20f) * 5, store: false);
+
+    /// <summary>The bar let go: the volume it shows is kept.</summary>
+    public void KeepVolume() => GameSettings.Commit();
 
     /// <summary>The - and + beside a bar: to the next tenth below or above.</summary>
     public void StepVolume(int which, int direction)
@@ -57,14 +61,16 @@ public sealed class SettingsScreen : Behaviour
         SetVolume(which, next);
     }
 
-    public void SetVolume(int which, int percent)
+    public void SetVolume(int which, int percent, bool store = true)
     {
         PlayerSettings s = GameSettings.current;
         percent = Math.Clamp(percent, 0, 100);
         if (which == Master) s.masterVolume = percent;
         else if (which == Music) s.musicVolume = percent;
         else s.effectsVolume = percent;
-        GameSettings.Commit();
+        // A drag changes the volume every frame: the file is written once, when the bar is let go.
+        if (store) GameSettings.Commit();
+        else GameSettings.Preview();
     }
 
     public void SwitchSound()

@@ -2,12 +2,14 @@ namespace Driftwood.Game.Interface;
 
 /// <summary>
 /// A bar the player sets by pressing or dragging along it; its fill shows the value from 0 (left) to 1 (right).
-/// <see cref="onChange"/> gets the fraction under the pointer; the owner decides the value and shows it back.
+/// <see cref="onChange"/> gets the fraction under the pointer while it moves, <see cref="onRelease"/> comes when the
+/// press ends (the owner keeps the value then); the owner decides the value and shows it back.
 /// </summary>
-public sealed class SliderBar : Behaviour, IPointerDownHandler, IDragHandler, IInitializePotentialDragHandler
+public sealed class SliderBar : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragHandler, IInitializePotentialDragHandler
 {
     public Image? fill;
     public Action<float>? onChange;
+    public Action? onRelease;
 
     public float value { get; private set; }
 
@@ -20,6 +22,11 @@ public sealed class SliderBar : Behaviour, IPointerDownHandler, IDragHandler, II
     public void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.button == PointerEventData.InputButton.Left) Set(eventData.position);
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (eventData.button == PointerEventData.InputButton.Left) onRelease?.Invoke();
     }
 
     // The bar follows the pointer from the first pixel, not after the drag threshold.

@@ -31,8 +31,8 @@ public static class GameSceneBuilder
 
     /// <summary>
     /// Every step of the playing scene in order: controllers, interface, (the sky and sea with <paramref name="world"/>),
-    /// camera, raft, inventory, battle, the flow's screens, the presets and the wave information. Tools and tests that need no
-    /// scenery leave the world out.
+    /// camera, raft, inventory, battle, the flow's screens, the presets, the wave information, the pause menu and the keyboard
+    /// shortcuts. Tools and tests that need no scenery leave the world out.
     /// </summary>
     public static void AddGame(GameScene scene, bool world = true)
     {

@@ -83,6 +83,7 @@ public static class SettingsScreenBuilder
         SliderBar slider = bar.gameObject.AddComponent<SliderBar>();
         slider.fill = fill;
         slider.onChange = f => screen.SetVolume(which, f);
+        slider.onRelease = screen.KeepVolume;
         screen.volumes[which] = slider;
         MenuParts.Small(row.transform, "Down", "-", right, new Vector2(-280f, 0f), theme, () => screen.StepVolume(which, -1));
     }

@@ -157,6 +157,28 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void ADraggedVolumeIsHeardAsItMovesAndKeptWhenLetGo()
+    {
+        using var s = new BattleScene();
+        s.host.PressKey(KeyCode.Escape);
+        s.host.Click(s.scene.pauseMenu!.settingsButton!);
+        SliderBar master = s.scene.settingsScreen!.volumes[SettingsScreen.Master]!;
+        s.host.PointerDown(master.ScreenPoint(new Vector2(0.9f, 0.5f)));
+        s.host.Step();
+        for (int i = 1; i <= 6; i++)
+        {
+            s.host.PointerMove(master.ScreenPoint(new Vector2(0.9f - i * 0.1f, 0.5f)));
+            s.host.Step();
+        }
+        Assert.Equal(0.3f, AudioMixer.masterVolume, 4);
+        Assert.Equal("30%", s.scene.settingsScreen.volumeTexts[SettingsScreen.Master]!.text);
+        Assert.False(File.Exists(SettingsFile.path));
+        s.host.PointerUp(master.ScreenPoint(new Vector2(0.3f, 0.5f)));
+        s.host.Step();
+        Assert.Equal(30, SettingsFile.Load(new PlayerSettings()).masterVolume);
+    }
+
+    [Fact]
     public void TheWindowsOwnKeysAreRememberedLikeTheCardsSwitches()
     {
         HeadlessHost host = StartGame();

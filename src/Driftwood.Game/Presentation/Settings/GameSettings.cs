@@ -53,6 +53,13 @@ public static class GameSettings
         Changed?.Invoke();
     }
 
+    /// <summary>Applies a change without storing it yet (a volume bar being dragged).</summary>
+    public static void Preview()
+    {
+        Apply();
+        Changed?.Invoke();
+    }
+
     /// <summary>Stores a change the host already made (F11, F3) without applying it again.</summary>
     public static void Record()
     {

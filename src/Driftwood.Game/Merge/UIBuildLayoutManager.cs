@@ -22,6 +22,12 @@ public sealed class UIBuildLayoutManager : Behaviour
     /// <summary>True while the panel is (or is sliding towards) its maximised height.</summary>
     public bool maximized { get; private set; }
 
+    // The panel is built at either height: it counts as maximised when it starts nearer the upper one.
+    protected override void Awake()
+    {
+        if (GetComponent<RectTransform>() is { } rect) maximized = rect.anchoredPosition.Y > (MinTop + MaxTop) * 0.5f;
+    }
+
     public void Select(int value)
     {
         selected = value;

@@ -25,6 +25,12 @@ public sealed class BuildTaps
     /// <summary>A press is being tracked.</summary>
     public bool tracking;
 
+    // The tutorial's shown cell, found by name once per name: an empty cell has no live collider, so a tap on the
+    // spot the hand points at would otherwise fall through to the water.
+    private string shownName = "";
+    private RaftCell? shown;
+    private bool pressedShown;
+
     public void Update()
     {
         if (Input.GetMouseButtonDown(0) && !PointerOverUI.Now()) Press();
@@ -34,7 +40,16 @@ public sealed class BuildTaps
 
     private void Press()
     {
-        if (CastPointer(out RaycastHit hit))
+        pressedShown = false;
+        bool hitAny = CastPointer(out RaycastHit hit);
+        if (OnShownCell(hitAny ? hit.distance : float.MaxValue) is { } cell)
+        {
+            lastHit = cell;
+            pressedShown = true;
+            tracking = true;
+            return;
+        }
+        if (hitAny)
         {
             lastHit = CellOf(hit);
             // Tapping the top of a tall stack that has no cell above it: say why nothing will happen.
@@ -47,6 +62,11 @@ public sealed class BuildTaps
 
     private void Drag()
     {
+        if (pressedShown)
+        {
+            if (OnShownCell(float.MaxValue) is null) lastHit = null;
+            return;
+        }
         if (!CastPointer(out RaycastHit hit)) return;
         if (lastHit is not null && !ReferenceEquals(CellOf(hit), lastHit)) lastHit = null;
     }
@@ -54,6 +74,14 @@ public sealed class BuildTaps
     private void Release()
     {
         tracking = false;
+        if (pressedShown)
+        {
+            pressedShown = false;
+            IBlock? held = lastHit;
+            lastHit = null;
+            if (held is not null && ReferenceEquals(OnShownCell(float.MaxValue), held)) FillCell(held);
+            return;
+        }
         if (!CastPointer(out RaycastHit hit)) return;
         IBlock? pressed = lastHit;
         lastHit = null;
@@ -68,6 +96,11 @@ public sealed class BuildTaps
         if (target is null) return;
         string tut = raft.TutBlock;
         if (tut.Length != 0 && !string.Equals(target.GetName(), tut, StringComparison.Ordinal)) return;
+        FillCell(target);
+    }
+
+    private void FillCell(IBlock target)
+    {
         string result = target.Fill(raft.buildType, raft.buildMat, raft.unitType, true);
         if (result.Length == 0)
         {
@@ -85,6 +118,28 @@ public sealed class BuildTaps
         AudioManager.Instance?.PlayOneShot(SoundIds.Removed);
         pressed.UnFill(true);
         raft.RefreshStruct = true;
+    }
+
+    /// <summary>
+    /// The tutorial's shown cell when, in fill mode, the pointer's ray passes through it nearer than
+    /// <paramref name="nearest"/> (the first collider it hit) and the cell is still empty.
+    /// </summary>
+    private IBlock? OnShownCell(float nearest)
+    {
+        string name = raft.TutBlock;
+        if (name.Length == 0 || !raft.fill) return null;
+        if (!ReferenceEquals(name, shownName))
+        {
+            shownName = name;
+            shown = null;
+            for (int i = 0; i < raft.blocks.Length; i++)
+                if (raft.blocks[i] is RaftCell c && string.Equals(raft.blocks[i].GetName(), name, StringComparison.Ordinal)) shown = c;
+        }
+        if (shown is not IBlock cell || cell.isFilled() || shown.GetComponent<Collider>() is not { } box) return null;
+        Camera? cam = raft.cam;
+        if (cam is null || !cam.IsAlive()) return null;
+        Ray ray = cam.ScreenPointToRay(Input.mousePosition);
+        return box.Raycast(ray, out RaycastHit hit, TapReach) && hit.distance < nearest ? cell : null;
     }
 
     private bool CastPointer(out RaycastHit hit)

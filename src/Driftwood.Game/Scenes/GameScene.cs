@@ -72,7 +72,9 @@ public sealed class GameScene
     public BattleHud? battleHud { get; internal set; }
     public WaveGenerator? waves { get; internal set; }
     public PowerUpManager? powerUps { get; internal set; }
-    public StarterKit? starterKit { get; internal set; }
+
+    /// <summary>The first voyage's guide, when the tutorial step ran (it removes itself once done).</summary>
+    public TutManager? tutorial { get; internal set; }
 
     /// <summary>The battle flow's controls, when the flow step ran.</summary>
     public FlowHud? flowHud { get; internal set; }

@@ -12,7 +12,7 @@ namespace Driftwood.Game.Scenes;
 /// <summary>
 /// Scene 1, the game, in steps that tests and tools reuse: the controllers (events, effects, sound, haptics), the
 /// interface with the HUD, the sky and sea, the camera rig, the raft with its lattice and base, the inventory and
-/// the starter kit. Each root is built inactive and wired before it wakes; <see cref="Activate"/> wakes them in
+/// the first voyage's tutorial. Each root is built inactive and wired before it wakes; <see cref="Activate"/> wakes them in
 /// order, controllers first.
 /// </summary>
 public static class GameSceneBuilder
@@ -25,7 +25,7 @@ public static class GameSceneBuilder
     {
         GameScene scene = Begin();
         AddGame(scene);
-        AddStarterKit(scene);
+        AddTutorial(scene);
         Activate(scene);
     }
 
@@ -290,13 +290,14 @@ public static class GameSceneBuilder
         scene.shortcuts = keys;
     }
 
-    /// <summary>The first voyage's pieces; its start follows the raft's, so a first run reads no save file before them.</summary>
-    public static void AddStarterKit(GameScene scene)
+    /// <summary>
+    /// The first voyage's tutorial over the finished scene (it points at the panel, the fight control and the cells);
+    /// its start follows the raft's, so a first run reads no save file before the tutorial lays out its raft.
+    /// </summary>
+    public static void AddTutorial(GameScene scene)
     {
-        GameObject root = Root(scene, "StarterKit");
-        StarterKit kit = root.AddComponent<StarterKit>();
-        kit.Pieces = scene.tables.starter;
-        scene.starterKit = kit;
+        if (scene.ui is null || scene.panel is null || scene.flowHud is null) return;
+        TutorialBuilder.Build(scene);
     }
 
     /// <summary>Wakes the roots in the order they were made.</summary>

@@ -6,13 +6,15 @@ using Driftwood.Game.Shared;
 namespace Driftwood.Game.Scenes;
 
 /// <summary>
-/// The pause menu on a canvas of its own, over every panel of the interface and under the black fade: a dimmed
-/// screen that takes every tap, the menu card (Resume, Settings, Controls, New voyage, Quit), the settings and
-/// controls cards and the new voyage question. Every card fits the reference canvas at the largest interface scale.
+/// The pause menu on a canvas of its own, over everything else drawn (the panels, the black fade, the first voyage's
+/// guide): a dimmed screen that takes every tap, the menu card (Resume, Settings, Controls, New voyage, Quit), the
+/// settings and controls cards and the new voyage question. Every card fits the reference canvas at the largest
+/// interface scale.
 /// </summary>
 public static class PauseMenuBuilder
 {
-    public const int SortingOrder = 90;
+    /// <summary>Above the fade (100) and the tutorial's guide (110): a menu opened mid-fade or mid-lesson reads clearly.</summary>
+    public const int SortingOrder = 120;
     public static readonly Vector2 MenuSize = new(600f, 620f);
 
     /// <summary>The settings and controls cards: inside 1280x720, the reference canvas at 150 percent.</summary>

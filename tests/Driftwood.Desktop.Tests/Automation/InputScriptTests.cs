@@ -16,6 +16,8 @@ public sealed class InputScriptTests
         { "9 drag 1 2 300 400 12", new ScriptAction(1, 9, ScriptActionKind.Drag, from: new Vector2(1, 2), to: new Vector2(300, 400), frames: 12) },
         { "20 shot out/a.png", new ScriptAction(1, 20, ScriptActionKind.Shot, "out/a.png") },
         { "30 waitui UI/CompletedPanel", new ScriptAction(1, 30, ScriptActionKind.WaitUi, "UI/CompletedPanel") },
+        { "31 taphand", new ScriptAction(1, 31, ScriptActionKind.TapHand) },
+        { "32 dragui UI/A UI/B 20", new ScriptAction(1, 32, ScriptActionKind.DragUi, "UI/A\nUI/B", frames: 20) },
     };
 
     [Fact]
@@ -63,6 +65,9 @@ public sealed class InputScriptTests
     [InlineData("5 drag 1 2 3 4 0", "FRAMES must be 1 or more")]
     [InlineData("5 shot", "needs shot PATH")]
     [InlineData("5 waitui", "needs waitui PATH")]
+    [InlineData("5 taphand now", "needs taphand")]
+    [InlineData("5 dragui UI/A UI/B", "needs dragui FROM TO FRAMES")]
+    [InlineData("5 dragui UI/A UI/B 0", "FRAMES must be 1 or more")]
     public void Errors_name_the_line_and_the_fault(string bad, string message)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(new[] { "1 key A", "# fine", bad }));

@@ -5,7 +5,7 @@ using Driftwood.Desktop.Tests.Support;
 namespace Driftwood.Desktop.Tests.Window;
 
 /// <summary>
-/// The game scene in the real executable: the raft on a first run and fully built, a wall piece removed by scripted
+/// The game scene in the real executable: the tutorial's first step on a first run, the raft fully built, a wall piece removed by scripted
 /// taps, and the build panel on every tab at both heights. Pictures land in "pictures/" beside the test assembly.
 /// </summary>
 public sealed partial class GamePictureTests
@@ -57,24 +57,23 @@ public sealed partial class GamePictureTests
     }
 
     [WindowFact]
-    public void A_first_run_shows_the_bare_base_on_the_sea_and_the_panel_with_the_starter_decks()
+    public void A_first_run_opens_on_the_tutorial_with_the_hand_on_the_old_deck_and_the_rest_dimmed()
     {
         using var folder = new TempDataFolder();
-        using WindowRun run = Run(folder.path, 120, null);
-        PngImage png = Keep(run.screenshotPath, "empty-raft.png");
+        using WindowRun run = Run(folder.path, 260, null);
+        PngImage png = Keep(run.screenshotPath, "first-run-tutorial.png");
         Assert.Equal((W, H), (png.width, png.height));
 
-        AssertPanelUp(png, "first run");
-        Assert.True(Pixels.IsSea(png.At(1100, 300)) && Pixels.IsSea(png.At(200, 300)), "no sea beside the raft");
-        // Only the small central base stands on the water: some raft pixels, but the box is mostly sea.
-        double sea = Share(png, Pixels.IsSea);
-        int centre = Pixels.Count(png, 590, 150, 690, 250, c => !Pixels.IsSea(c));
-        Assert.True(centre > 2000, $"the base is missing ({centre} non-sea pixels at the centre)");
-        Assert.True(sea > 0.85, $"the first-run raft covers too much ({1 - sea:P0} of the raft box)");
-        // Starter decks in the first slots: brown wood inside the first slot, none in the third row.
-        Assert.True(Pixels.Count(png, 345, 462, 415, 532, Pixels.IsBrown) > 300, "no starter deck in the first slot");
-        int empty = Pixels.Count(png, 345, 635, 415, 705, Pixels.IsBrown);
-        Assert.True(empty < 60, $"{empty} brown pixels in an empty slot");
+        // The first text on its dark card at the left, in white.
+        Assert.True(Pixels.Count(png, 35, 205, 285, 355, c => c.r < 60 && c.g < 60 && c.b < 70) > 20000, "no text card at the left");
+        int ink = Pixels.Count(png, 35, 235, 285, 325, c => c.r > 220 && c.g > 220 && c.b > 220);
+        Assert.True(ink > 1500, $"the card holds little text ({ink} white pixels)");
+        // The white glove over the old deck beside the base, in a bright window; the panel beyond it dimmed.
+        int glove = Pixels.Count(png, 540, 150, 680, 270, c => c.r > 235 && c.g > 235 && c.b > 225);
+        Assert.True(glove > 1500, $"no hand on the old deck ({glove} glove pixels)");
+        (byte r, byte g, byte b) lit = png.At(545, 115), dim = png.At(300, 115);
+        Assert.True(lit.b > dim.b + 50 && Pixels.IsSea(lit), $"the window round the deck is not brighter: {lit} against {dim}");
+        Assert.False(Pixels.IsPanel(png.At(320, 600)), $"the panel is not dimmed: {png.At(320, 600)}");
     }
 
     [WindowFact]

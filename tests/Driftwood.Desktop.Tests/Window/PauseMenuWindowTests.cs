@@ -45,11 +45,12 @@ public sealed class PauseMenuWindowTests
         return last - first + 1;
     }
 
+    // Both wait for the game scene (after the splash) before they quit.
     [WindowFact]
-    public void The_windows_close_button_saves_and_quits() => QuitsAndSaves("60 close\n", "Script: close the window on frame 60");
+    public void The_windows_close_button_saves_and_quits() => QuitsAndSaves("1 waitui UI/BuildPanel\n20 close\n", "Script: close the window");
 
     [WindowFact]
-    public void The_menus_Quit_saves_and_quits() => QuitsAndSaves("50 key Escape\n60 tapui " + Menu + "/Menu/Quit\n", "Script: press at");
+    public void The_menus_Quit_saves_and_quits() => QuitsAndSaves("1 waitui UI/BuildPanel\n10 key Escape\n20 tapui " + Menu + "/Menu/Quit\n", "Script: press at");
 
     // The quit asked for in the script ends the run early, and a save is written after it, on the way out.
     private static void QuitsAndSaves(string script, string asked)
@@ -63,7 +64,7 @@ public sealed class PauseMenuWindowTests
         Assert.Contains(lines.Skip(quit), l => l.EndsWith("Save successful", StringComparison.Ordinal));
         string frames = lines.Single(l => l.Contains("Frames: ", StringComparison.Ordinal));
         int count = int.Parse(frames[(frames.IndexOf("Frames: ", StringComparison.Ordinal) + 8)..].Split(',')[0], CultureInfo.InvariantCulture);
-        Assert.InRange(count, 60, 70);
+        Assert.InRange(count, 20, 300);
     }
 
     [WindowFact]
@@ -73,6 +74,7 @@ public sealed class PauseMenuWindowTests
         BuiltRaftSave.Write(folder.path);
         string up = Menu + "/Settings/Display/InterfaceScale/Up";
         string script = string.Join('\n',
+            "1 waitui UI/BuildPanel",
             "90 shot {dir}/menu-closed.png",
             "100 key Escape",
             "110 shot {dir}/menu.png",
@@ -91,7 +93,7 @@ public sealed class PauseMenuWindowTests
             "265 key F",
             "400 shot {dir}/battle-3x.png")
             .Replace("{dir}", folder.path, StringComparison.Ordinal);
-        using WindowRun run = Run(folder.path, 405, script);
+        using WindowRun run = Run(folder.path, 600, script);
 
         PngImage closed = Keep(folder.path, "menu-closed.png"), menu = Keep(folder.path, "menu.png");
         // The dim over the whole scene, the paper card in the middle with the green Resume on it.
@@ -113,6 +115,5 @@ public sealed class PauseMenuWindowTests
         // The speed pill above the power-up bar, its value in gold.
         Assert.True(Pixels.Count(battle, 1190, 515, 1255, 555, c => c.r > 200 && c.g > 150 && c.b < 90) > 40, "no gold speed value");
         Assert.Contains("Battle speed: 3x", run.output, StringComparison.Ordinal);
-        Assert.Contains("Frames: 405", run.output, StringComparison.Ordinal);
     }
 }

@@ -32,7 +32,6 @@ public class GameTablesTests
         Assert.Equal(new[] { 1, 1, 0 }, t.initialLockLevel);
         Assert.Equal(new[] { 4, 4, 4 }, t.unlocks[^1].lockLevel);
         Assert.True(t.centralHealth > 0);
-        Assert.Contains(t.starter, p => p.set == PieceSet.Unit);
         // Three wave-reward chests, small to big, and three for sale.
         Assert.True(t.chests.chestSets.Length >= GameTables.RewardChestTypes + 3);
         Assert.Equal(3, t.chests.shop.Length);
@@ -60,8 +59,6 @@ public class GameTablesTests
         { GameTables.MergeFile, "{ \"wave\": 20, \"lockLevel\": [4, 4, 4] }", "{ \"wave\": 20, \"lockLevel\": [5, 4, 4] }", "merge.json: item 9: field 'lockLevel' entry 0 is 5, above the last level 4 of the decks" },
         { GameTables.MergeFile, "{ \"wave\": 6,", "{ \"wave\": 3,", "merge.json: item 2: field 'wave' must be at least 5" },
         { GameTables.MergeFile, "\"lockLevel\": [2, 2, 1] }", "\"lockLevel\": [2, 1, 1] }", "merge.json: item 2: field 'lockLevel' raises no limit" },
-        { GameTables.StarterFile, "\"set\": \"wall\"", "\"set\": \"tower\"", "starter.json: item 1: field 'set' must be one of deck, wall, unit, not 'tower'" },
-        { GameTables.StarterFile, "\"set\": \"unit\", \"level\": 0", "\"set\": \"unit\", \"level\": 7", "starter.json: item 2: field 'level' must lie within 0..4" },
         { GameTables.RaftFile, "500", "0", "raft.json: table: field 'centralHealth' must be at least 1" },
         // A recharge of 0 would loop without ever letting a frame pass.
         { GameTables.RaftFile, "\"shotDelay\": 2", "\"shotDelay\": 0", "raft.json: centralWeapon: field 'shotDelay' must be at least 0.05" },

@@ -51,7 +51,11 @@ public sealed class BattleFlowTests : IDisposable
     [Fact]
     public void AWaveIsLostAndRetriedFromTheSaveThenWonPaidAndContinuedIntoBuilding()
     {
+        // Past the tutorial, with one deck to build.
+        PlayerPrefs.SetInt(PrefKeys.Tut, 2);
         HeadlessHost host = StartGame();
+        MergeController.Instance!.PlaceItem(PieceSet.Foundation, 0);
+        host.Step();
         UIManager ui = UIManager.Instance!;
         RaftGenerator raft = RaftGenerator.Instance!;
         AudioManager audio = AudioManager.Instance!;

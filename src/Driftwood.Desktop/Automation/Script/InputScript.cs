@@ -68,6 +68,14 @@ internal static class InputScript
             case "close":
                 Count(p, 0, "close");
                 return new ScriptAction(line, frame, ScriptActionKind.Close);
+            case "taphand":
+                Count(p, 0, "taphand");
+                return new ScriptAction(line, frame, ScriptActionKind.TapHand);
+            case "dragui":
+                Count(p, 3, "dragui FROM TO FRAMES");
+                int steps = Int(p[4], "FRAMES");
+                if (steps < 1) throw new FormatException($"FRAMES must be 1 or more, got {steps}");
+                return new ScriptAction(line, frame, ScriptActionKind.DragUi, p[2] + "\n" + p[3], frames: steps);
             case "shot":
                 Count(p, 1, "shot PATH");
                 return new ScriptAction(line, frame, ScriptActionKind.Shot, p[2]);

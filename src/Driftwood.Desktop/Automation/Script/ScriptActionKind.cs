@@ -10,6 +10,12 @@ internal enum ScriptActionKind
     Drag,
     Shot,
 
+    /// <summary>A tap on what the shown tutorial hand points at.</summary>
+    TapHand,
+
+    /// <summary>A drag from one interface element to another; <see cref="ScriptAction.text"/> holds both paths.</summary>
+    DragUi,
+
     /// <summary>Holds the script's clock until an interface element is shown.</summary>
     WaitUi,
 

@@ -90,13 +90,15 @@ internal sealed class ScriptPlayer
             case ScriptActionKind.TapCell:
                 Press(ScriptTargets.CellFaceCentre(a), frame);
                 break;
+            case ScriptActionKind.TapHand:
+                Press(ScriptTargets.HandTarget(a), frame);
+                break;
+            case ScriptActionKind.DragUi:
+                string[] paths = a.text.Split('\n');
+                BeginDrag(a with { from = ScriptTargets.UiCentre(a with { text = paths[0] }), to = ScriptTargets.UiCentre(a with { text = paths[1] }) }, frame);
+                break;
             case ScriptActionKind.Drag:
-                drag = a;
-                dragStart = frame;
-                pointerActive = true;
-                pointer = a.from;
-                held = true;
-                releaseFrame = -1;
+                BeginDrag(a, frame);
                 break;
             case ScriptActionKind.Shot:
                 shots.Add(a.text);
@@ -106,6 +108,16 @@ internal sealed class ScriptPlayer
                 Log.Info($"Script: close the window on frame {frame}");
                 break;
         }
+    }
+
+    private void BeginDrag(ScriptAction a, int frame)
+    {
+        drag = a;
+        dragStart = frame;
+        pointerActive = true;
+        pointer = a.from;
+        held = true;
+        releaseFrame = -1;
     }
 
     private void Press(Vector2 at, int frame)

@@ -40,6 +40,15 @@ internal static class ScriptTargets
         return new Vector2(s.X, s.Y);
     }
 
+    /// <summary>The centre of what the shown tutorial hand points at.</summary>
+    public static Vector2 HandTarget(ScriptAction a)
+    {
+        GameObject tutorial = GameObject.Find("Tutorial") ?? throw Fail(a, "no tutorial running");
+        foreach (Driftwood.Game.Flow.TutHand hand in tutorial.GetComponentsInChildren<Driftwood.Game.Flow.TutHand>())
+            if (hand.gameObject.activeInHierarchy && hand.TryGetTarget(out Rect r)) return r.center;
+        throw Fail(a, "no tutorial hand is pointing at anything");
+    }
+
     private static Transform? Resolve(string path)
     {
         int slash = path.IndexOf('/', StringComparison.Ordinal);

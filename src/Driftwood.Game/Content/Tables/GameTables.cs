@@ -14,7 +14,6 @@ public sealed partial class GameTables
     public const string ProjectilesFile = "projectiles.json";
     public const string PiecesFile = "pieces.json";
     public const string MergeFile = "merge.json";
-    public const string StarterFile = "starter.json";
     public const string RaftFile = "raft.json";
     public const string EnemiesFile = "enemies.json";
     public const string WavesFile = "waves.json";
@@ -54,8 +53,6 @@ public sealed partial class GameTables
     /// <summary>The waves that raise the merge limits, in wave order.</summary>
     public MergeUnlock[] unlocks { get; private set; } = Array.Empty<MergeUnlock>();
 
-    /// <summary>What a first voyage hands out.</summary>
-    public StarterPiece[] starter { get; private set; } = Array.Empty<StarterPiece>();
 
     public int centralHealth { get; private set; }
 
@@ -94,7 +91,6 @@ public sealed partial class GameTables
         using (var f = new TableFile(UnitsFile, read(UnitsFile))) t.units = ReadUnits(f, t.projectiles);
         using (var f = new TableFile(PiecesFile, read(PiecesFile))) t.pieces = ReadPieces(f, t);
         using (var f = new TableFile(MergeFile, read(MergeFile))) ReadMerge(f, t);
-        using (var f = new TableFile(StarterFile, read(StarterFile))) t.starter = ReadStarter(f, t);
         using (var f = new TableFile(RaftFile, read(RaftFile)))
         {
             t.centralHealth = f.top.Int("centralHealth", min: 1);
@@ -231,18 +227,6 @@ public sealed partial class GameTables
     {
         for (int s = 0; s < levels.Length; s++)
             if (levels[s] > top[s]) throw item.Error(field, $"entry {s} is {levels[s]}, above the last level {top[s]} of the {SetNames[s]}s");
-    }
-
-    private static StarterPiece[] ReadStarter(TableFile f, GameTables t)
-    {
-        TableItem[] items = f.top.List("pieces");
-        var rows = new StarterPiece[items.Length];
-        for (int i = 0; i < items.Length; i++)
-        {
-            var set = (PieceSet)items[i].Choice("set", SetNames);
-            rows[i] = new StarterPiece(set, items[i].Int("level", 0, t.LevelCount(set) - 1), items[i].Int("count", 1, 200));
-        }
-        return rows;
     }
 
     private static EnemyRow[] ReadEnemies(TableFile f, ProjectileRow[] projectiles)

@@ -79,8 +79,8 @@ public class PresetFileTests
         Assert.True(presets.Count >= 7, $"{presets.Count} presets");
         Assert.Equal(presets.Count, presets.Select(p => p.name).Distinct(StringComparer.OrdinalIgnoreCase).Count());
         for (int i = 1; i < presets.Count; i++) Assert.True(presets[i].pieceCount > presets[i - 1].pieceCount, $"{presets[i].name} is not larger than the one before it");
-        // The first voyage's pieces build the first preset.
-        f.Give(string.Join(", ", f.s.scene.tables.starter.SelectMany(p => Enumerable.Repeat(GameTables.SetNames[(int)p.set] + p.level, p.count))));
+        // The modest inventory of the first few waves builds the first preset.
+        f.Give(string.Join(", ", Enumerable.Repeat("deck0", 8).Concat(Enumerable.Repeat("wall0", 6)).Concat(Enumerable.Repeat("unit0", 2))));
         f.Open();
         Assert.True(f.manager.Covered(presets[0]));
         foreach (Preset p in presets)

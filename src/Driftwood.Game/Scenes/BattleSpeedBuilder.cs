@@ -6,7 +6,7 @@ using Driftwood.Game.Shared;
 namespace Driftwood.Game.Scenes;
 
 /// <summary>
-/// The battle speed control: a glass pill above the power-up bar (so it shows only in battle), with the speed
+/// The battle speed control: a glass pill beside the power-up bar (so it shows only in battle), with the speed
 /// controller on the interface root, which stays awake to bring the speed back to 1x after the battle.
 /// </summary>
 public static class BattleSpeedBuilder
@@ -19,7 +19,9 @@ public static class BattleSpeedBuilder
         speed.ui = ui;
         if (ui.PowerUpCanvas is not { } bar) return speed;
         UITheme theme = scene.theme;
-        RectTransform rt = UIFactory.Rect("Speed", bar.transform, Vector2.One, Vector2.One, new Vector2(1f, 0f), new Vector2(0f, 14f), Size);
+        // Left of the power-ups, level with them: the zoom buttons above the bar leave no room at large interface sizes.
+        float middle = PowerUpBuilder.ButtonRowBottom + PowerUpBuilder.ButtonSize * 0.5f;
+        RectTransform rt = UIFactory.Rect("Speed", bar.transform, Vector2.Zero, Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(-20f, middle), Size);
         Image bg = UIFactory.Image(rt, theme.hudPanel, UITheme.Glass);
         UIFactory.Label(UIFactory.Rect("Caption", rt.transform, Vector2.Zero, new Vector2(0.55f, 1f), UIFactory.Centre, new Vector2(8f, 0f), Vector2.Zero),
             "Speed", 28, UITheme.GlassInk);

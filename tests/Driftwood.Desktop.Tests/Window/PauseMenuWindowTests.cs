@@ -112,8 +112,8 @@ public sealed class PauseMenuWindowTests
         Assert.InRange(width150, 1200, 1250);
 
         PngImage battle = Keep(folder.path, "battle-3x.png");
-        // The speed pill above the power-up bar, its value in gold.
-        Assert.True(Pixels.Count(battle, 1190, 515, 1255, 555, c => c.r > 200 && c.g > 150 && c.b < 90) > 40, "no gold speed value");
+        // The speed pill left of the power-up bar, its value in gold.
+        Assert.True(Pixels.Count(battle, 835, 600, 905, 640, c => c.r > 200 && c.g > 150 && c.b < 90) > 40, "no gold speed value");
         Assert.Contains("Battle speed: 3x", run.output, StringComparison.Ordinal);
     }
 }

@@ -44,7 +44,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             settings.height = h;
             settings.borderless = false;
         }
-        window = new DesktopWindow(settings);
+        window = new DesktopWindow(settings, sizeForced: options.width is not null);
         if (options.frameTimesPath is not null) frameTimes = new FrameTimeRecorder();
         if (options.scriptPath is not null) script = new ScriptPlayer(InputScript.Load(options.scriptPath));
     }
@@ -56,6 +56,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     {
         RaylibLog.Install();
         window.Open(Game.Shared.GameInfo.Title);
+        Screen.window = window;
         if (options.noAudio) Log.Info("Audio: off (--no-audio)");
         else audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) Game.GameEntry.StartMusic();
@@ -85,7 +86,9 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         int gcAtStart = GC.CollectionCount(0);
         while (true)
         {
-            if (window.closeRequested) break;
+            // The close button quits as the pause menu's Quit does: the loop ends and the game saves on the way out.
+            if (window.closeRequested || script?.closeRequested == true) Application.Quit();
+            if (Application.isQuitRequested) break;
             frameStart = Now();
             allocations.FrameStart(SceneManager.activeSceneBuildIndex);
             float dt = first ? 1f / 60f : (float)(frameStart - last);
@@ -191,6 +194,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         gameBench?.Dispose();
         gameBench = null;
         AudioOutput.backend = NullAudioBackend.Instance;
+        Screen.window = null;
         audio?.Dispose();
         audio = null;
         FontMetrics.current = null!;

@@ -4,15 +4,23 @@ namespace Driftwood.Desktop.Window;
 
 /// <summary>
 /// The native window: opened resizable with 4x multisampling, F11 or Alt+Enter for borderless fullscreen, size and
-/// mode remembered between runs, focus changes reported as application pauses.
+/// mode remembered between runs, focus changes reported as application pauses. The game's settings switch full
+/// screen through <see cref="IWindowMode"/>.
 /// </summary>
-internal sealed class DesktopWindow
+internal sealed class DesktopWindow : IWindowMode
 {
     private readonly WindowSettings settings;
+    private readonly bool sizeForced;
     private bool focused = true;
     private int vSyncApplied = -1;
 
-    public DesktopWindow(WindowSettings settings) => this.settings = settings;
+    /// <param name="settings">The remembered size and mode.</param>
+    /// <param name="sizeForced">--size asked for a window of that size: the game's stored full screen waits for another run.</param>
+    public DesktopWindow(WindowSettings settings, bool sizeForced = false)
+    {
+        this.settings = settings;
+        this.sizeForced = sizeForced;
+    }
 
     public int width => Raylib.GetScreenWidth();
     public int height => Raylib.GetScreenHeight();
@@ -61,6 +69,17 @@ internal sealed class DesktopWindow
             if (vSyncApplied > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
+    }
+
+    public void SetFullScreen(bool on)
+    {
+        if (on == settings.borderless) return;
+        if (sizeForced)
+        {
+            Log.Info("Full screen: not this run (--size asks for a window)");
+            return;
+        }
+        ToggleBorderless();
     }
 
     public void ToggleBorderless()

@@ -8,6 +8,15 @@ public static class Screen
     public static float dpi { get; set; } = 96f;
     public static bool fullScreen { get; set; }
 
+    /// <summary>The host's window, when it has one.</summary>
+    public static IWindowMode? window { get; set; }
+
+    /// <summary>Asks the window for full screen or a window; without one (headless) nothing happens.</summary>
+    public static void RequestFullScreen(bool on)
+    {
+        if (window is not null && on != fullScreen) window.SetFullScreen(on);
+    }
+
     public static void SetSize(int w, int h)
     {
         width = Math.Max(1, w);

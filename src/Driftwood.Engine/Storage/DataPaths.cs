@@ -12,7 +12,7 @@ public static class DataPaths
     private static string? overrideRoot;
 
     /// <summary>Goes up whenever the folders move, so caches of what lives in them know to re-read.</summary>
-    internal static int version { get; private set; }
+    public static int version { get; private set; }
 
     public static string data => overrideRoot ?? Xdg("XDG_DATA_HOME", ".local/share");
     public static string config => overrideRoot is null ? Xdg("XDG_CONFIG_HOME", ".config") : Path.Combine(overrideRoot, "config");

@@ -72,6 +72,21 @@ public static class PlayerPrefs
         Changed();
     }
 
+    /// <summary>Deletes every key but those in <paramref name="keep"/>, in one write of the file.</summary>
+    /// <param name="keep">The keys to leave as they are (absent ones stay absent).</param>
+    public static void DeleteAllExcept(IReadOnlyList<string> keep)
+    {
+        ArgumentNullException.ThrowIfNull(keep);
+        EnsureLoaded();
+        var kept = new List<KeyValuePair<string, PrefValue>>(keep.Count);
+        for (int i = 0; i < keep.Count; i++)
+            if (Values.TryGetValue(keep[i], out PrefValue value)) kept.Add(new KeyValuePair<string, PrefValue>(keep[i], value));
+        int before = Values.Count;
+        Values.Clear();
+        for (int i = 0; i < kept.Count; i++) Values[kept[i].Key] = kept[i].Value;
+        if (Values.Count != before) Changed();
+    }
+
     /// <summary>
     /// Writes the store if an earlier write failed (changes are otherwise on disk already). True when the file holds
     /// every value. Failures are logged, never thrown.

@@ -95,10 +95,11 @@ public sealed class TargetIndicator : Behaviour
             Selector?.SetActive(!battle);
         }
         if (rectTransform is null) return;
-        // The indicator canvas measures pixels from its centre.
+        // The indicator canvas measures its units from its centre: pixels, divided by the interface scale.
         float cw = canvasRect is not null ? canvasRect.rect.width : Screen.width;
         float ch = canvasRect is not null ? canvasRect.rect.height : Screen.height;
-        var at = new Vector3(p.X - cw * 0.5f, p.Y - ch * 0.5f, 0f);
+        float k = canvasRect is not null && canvasRect.localScale.X > 0f ? canvasRect.localScale.X : 1f;
+        var at = new Vector3(p.X / k - cw * 0.5f, p.Y / k - ch * 0.5f, 0f);
         transform.localPosition = at;
         if (!spread) return;
         for (int i = 0; i < parts.Length; i++) parts[i].localPosition = at + offsets[i];

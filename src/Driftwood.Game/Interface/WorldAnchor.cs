@@ -20,7 +20,9 @@ public sealed class WorldAnchor : Behaviour
         Vector3 p = cam.WorldToScreenPoint(world);
         float cw = canvasRect is not null ? canvasRect.rect.width : Screen.width;
         float ch = canvasRect is not null ? canvasRect.rect.height : Screen.height;
-        transform.localPosition = new Vector3(p.X - cw * 0.5f, p.Y - ch * 0.5f, 0f);
+        // Canvas units are pixels divided by the interface scale.
+        float k = canvasRect is not null && canvasRect.localScale.X > 0f ? canvasRect.localScale.X : 1f;
+        transform.localPosition = new Vector3(p.X / k - cw * 0.5f, p.Y / k - ch * 0.5f, 0f);
         if (!pointOutward) return;
         Vector3 c = cam.WorldToScreenPoint(new Vector3(0f, world.Y, 0f));
         float angle = MathF.Atan2(p.Y - c.Y, p.X - c.X) * Mathf.Rad2Deg - 90f;

@@ -34,10 +34,27 @@ public sealed class FrameRateManager : Behaviour
     internal double deadline => currentFrameTime;
     internal float smoothedFrameTime { get => deltaTime; set => deltaTime = value; }
 
+    /// <summary>The pacer of the run, if one is alive.</summary>
+    public static FrameRateManager? active => current.IsAlive() ? current : null;
+
     /// <summary>Shows or hides the overlay of the pacer in the scene (pacing goes on either way).</summary>
     public static void ToggleOverlay()
     {
         if (current.IsAlive()) current!.enabled = !current.enabled;
+    }
+
+    /// <summary>Whether the pacer's overlay is drawn.</summary>
+    public static bool overlayShown => current.IsAlive() && current!.enabled;
+
+    public static void ShowOverlay(bool on)
+    {
+        if (current.IsAlive()) current!.enabled = on;
+    }
+
+    /// <summary>The rate the pacer holds; 0 or less lets frames run as fast as they come.</summary>
+    public static void SetCap(float framesPerSecond)
+    {
+        if (current.IsAlive()) current!.TargetFrameRate = framesPerSecond;
     }
 
     /// <summary>Milliseconds to sleep before spinning to <paramref name="frameDeadline"/> from <paramref name="now"/> (0: none).</summary>
@@ -105,6 +122,12 @@ public sealed class FrameRateManager : Behaviour
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
+            if (TargetFrameRate <= 0f)
+            {
+                // Uncapped: a cap set later counts from the present, not from a deadline long past.
+                currentFrameTime = clock();
+                continue;
+            }
             currentFrameTime += 1.0 / TargetFrameRate;
             // Without a window the clock is simulated: nothing to wait for.
             if (Application.isBatchMode) continue;

@@ -4,7 +4,7 @@ namespace Driftwood.Game.Progress;
 
 /// <summary>
 /// Lives for the whole run: keeps the progress counters, mirrors them into the preference store at once, opens the
-/// game scene, asks for an advert after every sixth cleared wave and quits on the escape key.
+/// game scene, asks for an advert after every sixth cleared wave and quits on the escape key where no menu takes it.
 /// </summary>
 public sealed class GameCore : Behaviour
 {
@@ -24,6 +24,9 @@ public sealed class GameCore : Behaviour
     public bool isAudio = true;
     public bool isHaptic = true;
     private int PlayedLevels;
+
+    /// <summary>The scene's pause menu, which answers the escape key while it lives (it quits from its own Quit).</summary>
+    public static Behaviour? escapeTaker;
 
     protected override void Awake()
     {
@@ -50,7 +53,15 @@ public sealed class GameCore : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) Application.Quit();
+        if (Input.GetKeyDown(KeyCode.Escape) && !(escapeTaker.IsAlive() && escapeTaker.isActiveAndEnabled)) Application.Quit();
+    }
+
+    /// <summary>A new voyage: the counters back to a first start's (the sound and haptics switches stay).</summary>
+    public void ResetProgress()
+    {
+        Cash = PrefKeys.CashDefault;
+        WaveIndex = PrefKeys.WaveIndexDefault;
+        ChestSpawned = PrefKeys.ChestSpawnedDefault == 1;
     }
 
     public void LoadGameLevel() => SceneManager.LoadScene(SceneIds.Game);

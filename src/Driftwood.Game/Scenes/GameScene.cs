@@ -86,6 +86,14 @@ public sealed class GameScene
     public InfoPanel? infoPanel { get; internal set; }
     public ProgressBar? progressBar { get; internal set; }
 
+    /// <summary>The pause menu and its settings card, when the menu step ran.</summary>
+    public PauseMenu? pauseMenu { get; internal set; }
+    public SettingsScreen? settingsScreen { get; internal set; }
+
+    /// <summary>The battle speed control and the keyboard shortcuts, when the shortcuts step ran.</summary>
+    public BattleSpeed? battleSpeed { get; internal set; }
+    public KeyShortcuts? shortcuts { get; internal set; }
+
     /// <summary>The raft, which the raft step must have made.</summary>
     public RaftGenerator Raft => raft ?? throw new InvalidOperationException("the scene has no raft yet: run the raft step first");
 

@@ -31,8 +31,8 @@ public static class GameSceneBuilder
 
     /// <summary>
     /// Every step of the playing scene in order: controllers, interface, (the sky and sea with <paramref name="world"/>),
-    /// camera, raft, inventory, battle, the flow's screens, the presets and the wave information. Tools and tests that need no
-    /// scenery leave the world out.
+    /// camera, raft, inventory, battle, the flow's screens, the presets, the wave information, the pause menu and the keyboard
+    /// shortcuts. Tools and tests that need no scenery leave the world out.
     /// </summary>
     public static void AddGame(GameScene scene, bool world = true)
     {
@@ -46,6 +46,8 @@ public static class GameSceneBuilder
         AddFlow(scene);
         AddPresets(scene);
         AddInfo(scene);
+        AddPauseMenu(scene);
+        AddShortcuts(scene);
         AddSounds(scene);
     }
 
@@ -252,6 +254,40 @@ public static class GameSceneBuilder
     {
         scene.infoPanel = InfoPanelBuilder.Build(scene.Hud.transform, scene.theme, scene.panel?.waveInfoPage, scene.tables.areas, scene.tables.areaColors, out ProgressBar? progress);
         scene.progressBar = progress;
+    }
+
+    /// <summary>The pause menu with its settings, controls and new voyage cards, over the whole interface; after the flow step.</summary>
+    public static void AddPauseMenu(GameScene scene)
+    {
+        if (scene.ui is not { } ui) return;
+        scene.pauseMenu = PauseMenuBuilder.Build(scene, ui);
+    }
+
+    /// <summary>
+    /// The battle speed control and the keyboard's shortcuts to the panel's tabs, the fight control, removal, the
+    /// power-ups, the speed, zoom and the camera; after the flow, battle and menu steps.
+    /// </summary>
+    public static void AddShortcuts(GameScene scene)
+    {
+        if (scene.ui is not { } ui) return;
+        BattleSpeed speed = BattleSpeedBuilder.Build(scene, ui);
+        KeyShortcuts keys = scene.Hud.AddComponent<KeyShortcuts>();
+        if (scene.panel is { } panel)
+        {
+            for (int i = 0; i < keys.tabs.Length && i < panel.tabs.Length; i++) keys.tabs[i] = panel.tabs[i];
+            keys.remove = panel.removeButton;
+        }
+        keys.fight = scene.flowHud?.fight;
+        keys.zoomIn = scene.flowHud?.zoomIn;
+        keys.zoomOut = scene.flowHud?.zoomOut;
+        if (ui.PowerUpCanvas is { } bar)
+            for (int i = 0; i < keys.powerUps.Length && i < PowerUpBuilder.Names.Length; i++)
+                keys.powerUps[i] = bar.transform.Find(PowerUpBuilder.Names[i])?.GetComponent<Button>();
+        keys.speed = speed.button;
+        keys.rig = scene.rig;
+        keys.menu = scene.pauseMenu;
+        scene.battleSpeed = speed;
+        scene.shortcuts = keys;
     }
 
     /// <summary>

@@ -14,6 +14,9 @@ namespace Driftwood.Game.Scenes;
 public static class PowerUpBuilder
 {
     public const float ButtonSize = 150f;
+
+    /// <summary>The buttons stand this far above the bar's bottom edge (their names go below them).</summary>
+    public const float ButtonRowBottom = 40f;
     private const float Gap = 24f;
     private const float Margin = 36f;
 
@@ -93,7 +96,7 @@ public static class PowerUpBuilder
     private static ButtonLock Button(RectTransform bar, int index, Sprite icon, UITheme theme, float cooldown, Action press)
     {
         RectTransform rt = UIFactory.Rect(Names[index], bar.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero,
-            new Vector2(index * (ButtonSize + Gap), 40f), new Vector2(ButtonSize, ButtonSize));
+            new Vector2(index * (ButtonSize + Gap), ButtonRowBottom), new Vector2(ButtonSize, ButtonSize));
         Image back = UIFactory.Image(rt, theme.circle, UITheme.Glass, sliced: false);
         Button button = UIFactory.Button(rt, back, press);
         button.colors = button.colors with { disabledColor = new Color(0.45f, 0.45f, 0.48f, 0.85f) };

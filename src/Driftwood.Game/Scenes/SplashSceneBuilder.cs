@@ -29,6 +29,7 @@ internal static class SplashSceneBuilder
         var core = new GameObject("GameCore");
         core.AddComponent<GameCore>();
         core.AddComponent<FrameRateManager>();
+        core.AddComponent<SettingsKeeper>();
     }
 
     private static void Line(Transform canvas, string name, string text, int size, float height, Vector2 box, Color color)

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Driftwood.Game.Shared;
 
-/// <summary>Every key the game keeps in the preference store, with its default. No key is ever deleted.</summary>
+/// <summary>Every key the game keeps in the preference store, with its default. Only a new voyage deletes keys (all but the settings).</summary>
 public static class PrefKeys
 {
     public const string Cash = "Cash";
@@ -43,6 +43,9 @@ public static class PrefKeys
     public static string ItemInfo(int buildMat, int buildType, int unitType) => "ItemInfo" + Numbers(buildMat, buildType, unitType);
 
     public const int FlagDefault = 0;
+
+    /// <summary>The keys that are settings rather than progress: a new voyage keeps them.</summary>
+    public static readonly string[] Settings = { IsAudio, IsHaptic, HapticsEnabled };
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 

@@ -45,6 +45,28 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void Deleting_all_but_some_keys_keeps_exactly_those_and_writes_only_on_a_change()
+    {
+        PlayerPrefs.SetInt("Cash", 120);
+        PlayerPrefs.SetInt("isAudio", 0);
+        PlayerPrefs.SetFloat("volume", 0.5f);
+        PlayerPrefs.SetInt("Tut", 2);
+        DateTime written = File.GetLastWriteTimeUtc(folder.prefsFile);
+
+        PlayerPrefs.DeleteAllExcept(new[] { "isAudio", "volume", "absent" });
+        PlayerPrefs.Reload();
+
+        Assert.Equal(0, PlayerPrefs.GetInt("isAudio", Unset));
+        Assert.Equal(0.5f, PlayerPrefs.GetFloat("volume", -1f));
+        Assert.False(PlayerPrefs.HasKey("Cash") || PlayerPrefs.HasKey("Tut") || PlayerPrefs.HasKey("absent"));
+
+        // Nothing more to delete: the file is left alone.
+        File.SetLastWriteTimeUtc(folder.prefsFile, written.AddHours(-1));
+        PlayerPrefs.DeleteAllExcept(new[] { "isAudio", "volume" });
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(folder.prefsFile));
+    }
+
+    [Fact]
     public void A_new_host_or_a_new_data_folder_reads_the_store_afresh()
     {
         PlayerPrefs.SetInt("Cash", 10);

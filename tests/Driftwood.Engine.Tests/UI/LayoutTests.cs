@@ -62,6 +62,33 @@ public class LayoutTests
         Assert.Equal(1280f, canvas.rectTransform.rect.width * canvas.transform.localScale.X);
     }
 
+    [Theory]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, 2f / 3f)]
+    [InlineData(CanvasScaleMode.ConstantPixelSize, 1f)]
+    public void TheInterfaceScaleGrowsEveryCanvasAboutTheScreenAndANewRunStartsAtOne(CanvasScaleMode mode, float plain)
+    {
+        var host = new HeadlessHost(width: 1280, height: 720);
+        Canvas canvas = UIFixture.NewCanvas("canvas", 0, mode);
+        RectTransform corner = UIFixture.Rect("corner", canvas, new Vector2(-30, -30), new Vector2(300, 150));
+        corner.anchorMin = corner.anchorMax = corner.pivot = Vector2.One;
+        host.Step();
+        Assert.Equal(plain, canvas.scaleFactor, 4);
+
+        Canvas.interfaceScale = 1.5f;
+        host.Step();
+        float s = plain * 1.5f;
+        Assert.Equal(s, canvas.scaleFactor, 4);
+        // Still the whole screen, measured in fewer, larger units; an anchored element keeps its corner.
+        UIFixture.Near(new Rect(0, 0, 1280, 720), canvas.rectTransform.GetScreenRect(), 0.05f);
+        UIFixture.Near(new Rect(1280 - 330 * s, 720 - 180 * s, 300 * s, 150 * s), corner.GetScreenRect(), 0.05f);
+
+        Canvas.interfaceScale = float.NaN;
+        Assert.Equal(1f, Canvas.interfaceScale);
+        Canvas.interfaceScale = 1.5f;
+        _ = new HeadlessHost();
+        Assert.Equal(1f, Canvas.interfaceScale);
+    }
+
     [Fact]
     public void ReparentingKeepsTheElementOnScreenAndScaleGrowsItAboutItsPivot()
     {

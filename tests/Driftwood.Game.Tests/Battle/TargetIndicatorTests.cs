@@ -1,4 +1,5 @@
 using Driftwood.Game.Battle;
+using Driftwood.Game.Flow;
 using Driftwood.Game.Interface;
 
 namespace Driftwood.Game.Tests.Battle;
@@ -33,5 +34,38 @@ public class TargetIndicatorTests
         s.host.Step();
         Assert.False(marker.TargetIndicatorImage.activeSelf);
         Assert.False(marker.HealthBar.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void MarkersAndArrowsStayOverTheirPointsAtEveryInterfaceScale(float scale)
+    {
+        using var s = new BattleScene(waveIndex: 1);
+        Canvas.interfaceScale = scale;
+        Enemy enemy = s.Enemies()[0];
+        enemy.transform.position = new Vector3(2f, 0.5f, 1f);
+        Camera cam = Camera.main!;
+        // Markers are placed each frame before the camera and its lens shift ease: compare once both stand still.
+        LensShift lens = cam.GetComponent<LensShift>()!;
+        s.host.Step();
+        (Vector3 at, float shift) last = (cam.transform.position, lens.currentShift);
+        s.host.Step();
+        Assert.True(s.host.RunUntil(() =>
+        {
+            bool still = Vector3.Distance(last.at, cam.transform.position) < 1e-5f && MathF.Abs(last.shift - lens.currentShift) < 1e-6f;
+            last = (cam.transform.position, lens.currentShift);
+            return still;
+        }, 60 * 30));
+        TargetIndicator marker = s.hud.TargetCanvas!.GetComponentsInChildren<TargetIndicator>(true).Single(t => t.target == enemy.gameObject);
+        Vector3 p = cam.WorldToScreenPoint(enemy.transform.position);
+        Assert.True(Vector2.Distance(new Vector2(p.X, p.Y), marker.ScreenCenter()) < 0.5f,
+            $"enemy at {p}, marker at {marker.ScreenCenter()}");
+
+        WorldAnchor arrow = s.hud.enemyArrows.First(a => a!.gameObject.activeInHierarchy)!.GetComponent<WorldAnchor>()!;
+        Vector3 q = cam.WorldToScreenPoint(arrow.world);
+        Assert.True(Vector2.Distance(new Vector2(q.X, q.Y), arrow.ScreenCenter()) < 0.5f,
+            $"arrow's point at {q}, arrow at {arrow.ScreenCenter()}");
     }
 }

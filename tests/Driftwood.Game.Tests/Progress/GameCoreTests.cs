@@ -109,7 +109,7 @@ public sealed class GameCoreTests : IDisposable
     }
 
     [Fact]
-    public void EscapeQuitsFromAnyScene()
+    public void EscapeQuitsWhereNoPauseMenuTakesIt()
     {
         StartApplication();
         host.RunFor(1.2f);

@@ -65,6 +65,9 @@ internal static class InputScript
                 if (frames < 1) throw new FormatException($"FRAMES must be 1 or more, got {frames}");
                 return new ScriptAction(line, frame, ScriptActionKind.Drag,
                     from: new Vector2(Float(p[2], "X1"), Float(p[3], "Y1")), to: new Vector2(Float(p[4], "X2"), Float(p[5], "Y2")), frames: frames);
+            case "close":
+                Count(p, 0, "close");
+                return new ScriptAction(line, frame, ScriptActionKind.Close);
             case "taphand":
                 Count(p, 0, "taphand");
                 return new ScriptAction(line, frame, ScriptActionKind.TapHand);

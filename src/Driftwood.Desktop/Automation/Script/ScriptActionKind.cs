@@ -18,4 +18,7 @@ internal enum ScriptActionKind
 
     /// <summary>Holds the script's clock until an interface element is shown.</summary>
     WaitUi,
+
+    /// <summary>Asks the window to close, as its close button does.</summary>
+    Close,
 }

@@ -25,6 +25,9 @@ internal sealed class ScriptPlayer
     /// <summary>True once a scripted pointer action ran: from then on the window's mouse is ignored.</summary>
     public bool ownsPointer => pointerActive;
 
+    /// <summary>True once a close line ran: the host treats it as the window's close button.</summary>
+    public bool closeRequested { get; private set; }
+
     /// <summary>Pictures asked for this frame (cleared by the next <see cref="Apply"/>).</summary>
     public List<string> shotsThisFrame => shots;
 
@@ -99,6 +102,10 @@ internal sealed class ScriptPlayer
                 break;
             case ScriptActionKind.Shot:
                 shots.Add(a.text);
+                break;
+            case ScriptActionKind.Close:
+                closeRequested = true;
+                Log.Info($"Script: close the window on frame {frame}");
                 break;
         }
     }

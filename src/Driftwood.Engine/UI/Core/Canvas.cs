@@ -4,7 +4,8 @@ namespace Driftwood.Engine;
 /// The root of an interface tree drawn over the scene. Its rectangle covers the screen: in
 /// <see cref="CanvasScaleMode.ScaleWithScreenSize"/> it measures the reference resolution scaled to fit (a 1920x1080
 /// layout on a 1280x720 window has a scale factor of 2/3), in <see cref="CanvasScaleMode.ConstantPixelSize"/> it
-/// measures the screen in pixels. Canvases draw in ascending <see cref="sortingOrder"/> (ties in the order they were
+/// measures the screen in pixels. Either way the player's <see cref="interfaceScale"/> multiplies the scale, so one
+/// setting enlarges every canvas alike. Canvases draw in ascending <see cref="sortingOrder"/> (ties in the order they were
 /// enabled). A canvas below another canvas is drawn as part of that one.
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -17,6 +18,18 @@ public sealed class Canvas : Behaviour
 
     public CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
     public Vector2 referenceResolution = new(1920f, 1080f);
+
+    private static float interfaceScaleValue = 1f;
+
+    /// <summary>
+    /// The player's interface size for every canvas (1 as laid out; kept within 0.5..3). Canvases refit the next time
+    /// they are refreshed.
+    /// </summary>
+    public static float interfaceScale
+    {
+        get => interfaceScaleValue;
+        set => interfaceScaleValue = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f;
+    }
 
     /// <summary>Distance from the camera at which a camera-bound canvas is drawn (world units).</summary>
     public float planeDistance = 100f;
@@ -84,12 +97,12 @@ public sealed class Canvas : Behaviour
 
     internal float ComputeScale()
     {
-        if (scaleMode == CanvasScaleMode.ConstantPixelSize) return pixelScale > 0f ? pixelScale : 1f;
+        if (scaleMode == CanvasScaleMode.ConstantPixelSize) return (pixelScale > 0f ? pixelScale : 1f) * interfaceScaleValue;
         float rw = referenceResolution.X > 0f ? referenceResolution.X : 1920f;
         float rh = referenceResolution.Y > 0f ? referenceResolution.Y : 1080f;
         float logW = MathF.Log2(Screen.width / rw);
         float logH = MathF.Log2(Screen.height / rh);
-        return MathF.Pow(2f, logW + (logH - logW) * Mathf.Clamp01(matchWidthOrHeight));
+        return MathF.Pow(2f, logW + (logH - logW) * Mathf.Clamp01(matchWidthOrHeight)) * interfaceScaleValue;
     }
 
     /// <summary>Fits the canvas rectangle to the screen when the screen or the scaling changed.</summary>

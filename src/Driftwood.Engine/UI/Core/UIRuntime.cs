@@ -24,6 +24,7 @@ internal static class UIRuntime
         eventSystems.Clear();
         currentEventSystem = null;
         sequence = 0;
+        Canvas.interfaceScale = 1f;
     }
 
     internal static void AddEventSystem(EventSystem es)

@@ -21,13 +21,16 @@ public sealed class SaveDataManager : Behaviour
     /// <summary>Set when an unusable save file could not be moved aside: nothing may be written over it.</summary>
     public bool blocked { get; private set; }
 
+    /// <summary>Set once the voyage is given up: this scene writes no save any more.</summary>
+    public bool ended { get; private set; }
+
     public string FileName => Name + ".dat";
 
     public void SaveJsonData()
     {
         RaftGenerator? raft = RaftGenerator.Instance;
         IPieceInventory? inventory = PieceInventory.current;
-        if (!GameCore.Instance.IsAlive() || raft is null || !raft.Loaded || inPreset || blocked || inventory is null) return;
+        if (!GameCore.Instance.IsAlive() || raft is null || !raft.Loaded || inPreset || blocked || ended || inventory is null) return;
         // The records must show the structure the inventory already reflects (a fill or a fallen tower this frame).
         raft.RefreshIfPending();
         Fill(record, inventory, raft);
@@ -110,6 +113,13 @@ public sealed class SaveDataManager : Behaviour
         bool backup = FileManager.Delete(FileManager.BackupName(FileName));
         if (main && backup) Log.Info($"Removed the save file {FileName} and its backup");
         return main && backup;
+    }
+
+    /// <summary>A new voyage: the save and its backup go, and nothing of this scene's raft is written again.</summary>
+    public bool EndVoyage()
+    {
+        ended = true;
+        return DeleteSaves();
     }
 
     internal static void Fill(SaveData into, IPieceInventory inventory, RaftGenerator raft)

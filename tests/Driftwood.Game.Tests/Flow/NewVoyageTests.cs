@@ -19,15 +19,7 @@ public sealed class NewVoyageTests : IDisposable
         data.Dispose();
     }
 
-    private static HeadlessHost StartGame()
-    {
-        var host = new HeadlessHost(seed: 5);
-        GameScenes.Register();
-        host.LoadScene(SceneIds.Splash);
-        Assert.True(host.RunUntil(() => SceneManager.activeSceneBuildIndex == SceneIds.Game && RaftGenerator.Instance.IsAlive(), 120));
-        Assert.True(FlowScreens.ToBuildMode(host));
-        return host;
-    }
+    private static HeadlessHost StartGame() => ShippedGame.Start();
 
     private static int FilledCells() => RaftGenerator.Instance!.blocks.Count(b => b.buildType != BuildType.Base && b.isFilled());
 

@@ -44,15 +44,7 @@ public sealed class SettingsScreenTests : IDisposable
         data.Dispose();
     }
 
-    private static HeadlessHost StartGame()
-    {
-        var host = new HeadlessHost(seed: 5);
-        GameScenes.Register();
-        host.LoadScene(SceneIds.Splash);
-        Assert.True(host.RunUntil(() => SceneManager.activeSceneBuildIndex == SceneIds.Game && RaftGenerator.Instance.IsAlive(), 120));
-        Assert.True(FlowScreens.ToBuildMode(host));
-        return host;
-    }
+    private static HeadlessHost StartGame() => ShippedGame.Start();
 
     private static SettingsScreen OpenSettings(HeadlessHost host)
     {

@@ -21,10 +21,7 @@ internal sealed class FirstVoyage : IDisposable
     public FirstVoyage(params (string key, int value)[] prefs)
     {
         foreach ((string key, int value) in prefs) PlayerPrefs.SetInt(key, value);
-        host = new HeadlessHost(1f / 60f, 1280, 720, seed: 11);
-        GameScenes.Register();
-        host.LoadScene(SceneIds.Splash);
-        Assert.True(host.RunUntil(() => SceneManager.activeSceneBuildIndex == SceneIds.Game, 180), "the game scene never opened");
+        host = ShippedGame.Start(seed: 11, toBuildMode: false);
         host.Step(2);
     }
 

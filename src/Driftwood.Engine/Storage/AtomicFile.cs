@@ -4,13 +4,14 @@ using System.Text;
 namespace Driftwood.Engine;
 
 /// <summary>
-/// Whole-file writes that never leave a torn file: the content goes to "name.tmp" beside the target, is flushed to
-/// the disk and then renamed over the target, so a crash leaves either the old or the new file. Ordinary IO failures
+/// Whole-file writes that never leave a torn file: the content goes to a fresh temporary file beside the target
+/// (created exclusively, never through a link), is flushed to the disk and then renamed over the target, so a crash
+/// leaves either the old or the new file; a kept backup is rotated the same way, so there is always one. Ordinary IO failures
 /// are answered as false with the reason, never thrown, so each caller can log them in its own words.
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Added to the target's path for the temporary file a write goes through.</summary>
+    /// <summary>Ends the name of the temporary file a write goes through (target.RANDOM.tmp).</summary>
     public const string TempSuffix = ".tmp";
 
     /// <summary>Added to the target's path for the previous content, when a write is asked to keep it.</summary>
@@ -37,28 +38,97 @@ public static class AtomicFile
     public static bool TryWrite(string path, ReadOnlySpan<byte> content, bool keepBackup, out string? failure)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        string temp = path + TempSuffix;
+        string? temp = null, backupTemp = null;
         try
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            string full = Path.GetFullPath(path);
+            string? folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            RemoveLeftovers(full);
+            if (keepBackup) RemoveLeftovers(full + BackupSuffix);
+            temp = CreateFresh(full, out FileStream stream);
+            using (stream)
             {
                 stream.Write(content);
                 // Without this the rename can reach the disk before the data, and a crash leaves an empty file.
                 stream.Flush(true);
             }
-            if (keepBackup && File.Exists(path)) File.Replace(temp, path, path + BackupSuffix, true);
-            else File.Move(temp, path, true);
+            // Every step leaves a good file and a good backup: the previous file is copied to a fresh name and renamed
+            // over the old backup (which stays until then), and only after that is the new file renamed into place.
+            if (keepBackup && File.Exists(full))
+            {
+                string backup = full + BackupSuffix;
+                backupTemp = CreateFresh(backup, out FileStream copy);
+                using (copy)
+                {
+                    using (var source = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, 1))
+                        source.CopyTo(copy);
+                    copy.Flush(true);
+                }
+                File.Move(backupTemp, backup, true);
+                backupTemp = null;
+            }
+            File.Move(temp, full, true);
+            temp = null;
+            if (!string.IsNullOrEmpty(folder)) FolderSync.Flush(folder);
             failure = null;
             return true;
         }
         catch (Exception e) when (IsOrdinary(e))
         {
             failure = e.Message;
-            TryDelete(temp);
+            if (temp is not null) TryDelete(temp);
+            if (backupTemp is not null) TryDelete(backupTemp);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Creates a temporary file beside <paramref name="target"/> under a name no one else holds (target.RANDOM.tmp),
+    /// exclusively: a file or a planted link already there makes the creation fail instead of being written through.
+    /// </summary>
+    private static string CreateFresh(string target, out FileStream stream)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            string name = target + "." + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(6)).ToLowerInvariant() + TempSuffix;
+            try
+            {
+                stream = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1);
+                return name;
+            }
+            catch (IOException) when (attempt < 8 && Path.Exists(name))
+            {
+                // Taken (a leftover or a planted link): draw another name.
+            }
+        }
+    }
+
+    // Temporary files of this target that a crash left behind (and the fixed name older versions used).
+    private static void RemoveLeftovers(string target)
+    {
+        string? folder = Path.GetDirectoryName(target);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+        string name = Path.GetFileName(target);
+        try
+        {
+            foreach (string leftover in Directory.EnumerateFiles(folder, name + "*" + TempSuffix))
+                if (IsOurTemp(Path.GetFileName(leftover), name)) TryDelete(leftover);
+        }
+        catch (Exception e) when (IsOrdinary(e))
+        {
+            // An unreadable folder: the write below says what is wrong.
+        }
+    }
+
+    private static bool IsOurTemp(string file, string name)
+    {
+        if (file == name + TempSuffix) return true;
+        if (file.Length <= name.Length + 1 + TempSuffix.Length || file[name.Length] != '.') return false;
+        string middle = file[(name.Length + 1)..^TempSuffix.Length];
+        foreach (char c in middle)
+            if (!char.IsAsciiHexDigitLower(c)) return false;
+        return middle.Length == 12;
     }
 
     /// <summary>

@@ -58,6 +58,20 @@ public static class PlayerPrefs
         return Values.ContainsKey(key);
     }
 
+    /// <summary>True when the store holds a key that is not among <paramref name="ignore"/>.</summary>
+    public static bool HasKeyOtherThan(IReadOnlyList<string> ignore)
+    {
+        ArgumentNullException.ThrowIfNull(ignore);
+        EnsureLoaded();
+        foreach (string key in Values.Keys)
+        {
+            bool ignored = false;
+            for (int i = 0; i < ignore.Count && !ignored; i++) ignored = string.Equals(key, ignore[i], StringComparison.Ordinal);
+            if (!ignored) return true;
+        }
+        return false;
+    }
+
     public static void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

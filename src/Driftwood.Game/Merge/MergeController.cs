@@ -31,6 +31,12 @@ public sealed class MergeController : Behaviour, IPieceInventory
     public List<UnlockSet> unlockSets = new();
     public int[] lockLevel { get; set; } = new int[PieceSets.Count];
 
+    /// <summary>The most slots a grid grows to: what a save file may hold, so the game never writes one it cannot read.</summary>
+    public int capacity = SaveLimits.MaxSlotsPerSet;
+
+    /// <summary>Said when a piece finds its grid full.</summary>
+    public const string FullMessage = "Inventory full";
+
     /// <summary>The descriptions the unlock screen shows, per set (entry k describes level k).</summary>
     public ItemSet[]?[] descriptions = new ItemSet[]?[PieceSets.Count];
 
@@ -142,7 +148,12 @@ public sealed class MergeController : Behaviour, IPieceInventory
             return;
         }
         Slot? slot = FreeSlot(grid);
-        if (slot is null) return;
+        if (slot is null)
+        {
+            Log.Error($"The {Type} inventory is full ({grid.slots.Count} slots): a level {Rank} piece was not taken");
+            MaxMergeError?.NewMessage(FullMessage);
+            return;
+        }
         if (Rank != -1) slot.CreateItem(itemTemplate, Type, Rank);
         ItemPlaced?.Invoke(Type, Rank);
     }
@@ -152,7 +163,7 @@ public sealed class MergeController : Behaviour, IPieceInventory
     {
         Slot? slot = grid.SetEmpty();
         if (slot is not null) return slot;
-        if (SlotPref is null || grid.ContentBox is null) return null;
+        if (SlotPref is null || grid.ContentBox is null || grid.slots.Count >= capacity) return null;
         GameObject obj = Instantiate(SlotPref, grid.ContentBox.transform);
         slot = obj.GetComponent<Slot>()!;
         slot.slotSet = grid;

@@ -38,7 +38,6 @@ public sealed class AtomicFileTests : IDisposable
         { "target is a folder", false },
         { "target is a folder", true },
         { "folder is a file", false },
-        { "temporary name is a folder", true },
         { "backup name is a folder", true },
     };
 
@@ -57,9 +56,6 @@ public sealed class AtomicFileTests : IDisposable
             case "folder is a file":
                 target = Path.Combine(target, "save.dat");
                 break;
-            case "temporary name is a folder":
-                Directory.CreateDirectory(target + AtomicFile.TempSuffix);
-                break;
             default:
                 Directory.CreateDirectory(Path.Combine(target + AtomicFile.BackupSuffix, "inside"));
                 break;
@@ -70,6 +66,43 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.False(string.IsNullOrWhiteSpace(failure));
         Assert.Equal(before, Snapshot());
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a link to a file elsewhere")]
+    [InlineData("a crash's leftover")]
+    public void Whatever_lies_at_the_old_temporary_name_is_never_written_through(string planted)
+    {
+        string target = Path.Combine(folder.path, "save.dat");
+        string elsewhere = Path.Combine(folder.path, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "not yours");
+        File.WriteAllText(target, "old");
+        string temp = target + AtomicFile.TempSuffix;
+        switch (planted)
+        {
+            case "a folder":
+                Directory.CreateDirectory(temp);
+                break;
+            case "a link to a file elsewhere":
+                File.CreateSymbolicLink(temp, elsewhere);
+                // A link at every name a write might draw is out of reach: the name is random and created exclusively.
+                break;
+            default:
+                File.WriteAllText(target + ".0123456789ab" + AtomicFile.TempSuffix, "half a save");
+                break;
+        }
+
+        Assert.True(AtomicFile.TryWrite(target, "new", keepBackup: true, out string? failure), failure);
+
+        Assert.Equal("new", File.ReadAllText(target));
+        Assert.Equal("old", File.ReadAllText(target + AtomicFile.BackupSuffix));
+        Assert.Equal("not yours", File.ReadAllText(elsewhere));
+        // Leftover files and links of earlier writes are cleared away (a link's target is untouched); a folder stays.
+        string[] expected = planted == "a folder"
+            ? new[] { "elsewhere.txt", "save.dat", "save.dat.bak", "save.dat.tmp" }
+            : new[] { "elsewhere.txt", "save.dat", "save.dat.bak" };
+        Assert.Equal(expected, Names(folder.path, withFolders: true));
     }
 
     [Fact]

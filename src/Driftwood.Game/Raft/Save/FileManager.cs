@@ -24,10 +24,21 @@ public static class FileManager
 
     public static string BackupName(string a_FileName) => a_FileName + BackupSuffix;
 
-    public static bool WriteToFile(string a_FileName, string a_FileContents)
+    /// <summary>Added, with a number from 1, to a save that was kept aside unread (a new voyage began beside it).</summary>
+    public const string KeptSuffix = ".kept";
+
+    // Paths already reported as folders: said once, not on every save.
+    private static readonly HashSet<string> reportedFolders = new(StringComparer.Ordinal);
+
+    public static bool WriteToFile(string a_FileName, string a_FileContents, bool keepBackup = true)
     {
         string path = PathOf(a_FileName);
-        if (AtomicFile.TryWrite(path, a_FileContents, keepBackup: true, out string? failure)) return true;
+        if (Directory.Exists(path))
+        {
+            if (reportedFolders.Add(path)) Log.Error($"Cannot save: {path} is a folder, not a file; move it away to save again");
+            return false;
+        }
+        if (AtomicFile.TryWrite(path, a_FileContents, keepBackup, out string? failure)) return true;
         Log.Error(string.Format("Failed to write to {0} with exception {1}", path, failure));
         return false;
     }
@@ -50,7 +61,9 @@ public static class FileManager
                 if (n == 0) break;
                 read += n;
             }
-            result = new UTF8Encoding(false, true).GetString(buffer, 0, read);
+            // A byte order mark (an editor's) is not part of the text.
+            int start = read >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
+            result = new UTF8Encoding(false, true).GetString(buffer, start, read - start);
             return true;
         }
         catch (Exception e)
@@ -77,6 +90,16 @@ public static class FileManager
             Log.Error(string.Format("Failed to delete {0} with exception {1}", path, e.Message));
             return false;
         }
+    }
+
+    /// <summary>Renames a save that was not loaded to the first free "name.keptN"; the new name, or null.</summary>
+    public static string? KeepAside(string a_FileName)
+    {
+        string path = PathOf(a_FileName);
+        string? moved = AtomicFile.MoveAside(path, n => path + KeptSuffix + n.ToString(System.Globalization.CultureInfo.InvariantCulture), out string? failure);
+        if (moved is not null) return a_FileName + moved[path.Length..];
+        Log.Error(string.Format("Failed to keep {0} aside with exception {1}", path, failure));
+        return null;
     }
 
     /// <summary>

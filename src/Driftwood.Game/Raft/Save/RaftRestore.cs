@@ -72,6 +72,7 @@ public sealed class RaftRestore
                 refused.Add(datas[r]);
             }
         }
+        if (kind == Kind.Load) ReturnUnplaced(datas);
         // The records a cell took are used up; those naming no cell stay, in their order.
         int kept = 0;
         for (int r = 0; r < datas.Count; r++)
@@ -92,17 +93,41 @@ public sealed class RaftRestore
             }
         }
         // A loaded piece that fits nowhere goes to the inventory instead of vanishing.
-        if (kind == Kind.Load && PieceInventory.current is { } inventory)
+        if (kind == Kind.Load && refused.Count > 0)
         {
+            var names = new List<string>(refused.Count);
             for (int i = 0; i < refused.Count; i++)
             {
-                BlockData d = refused[i];
-                if (PieceKind.FromContent(d.buildType, d.buildMat, d.unitType, out PieceSet set, out int level)) inventory.PlaceItem(set, level);
+                GiveBack(refused[i]);
+                names.Add(refused[i].block);
             }
+            Log.Info($"The save's pieces for {string.Join(", ", names)} found no standing place; they went to the inventory");
         }
         refusedCells.Clear();
         refused.Clear();
         raft.RefreshStruct = true;
+    }
+
+    // Loaded records no cell took: one naming no cell of the lattice, or a cell an earlier record already named. Their
+    // pieces go to the inventory, and the log says which records were refused and why.
+    private void ReturnUnplaced(List<BlockData> datas)
+    {
+        List<string>? reasons = null;
+        for (int r = 0; r < datas.Count; r++)
+        {
+            if (taken[r]) continue;
+            string name = datas[r].block;
+            string why = firstRecord[name] != r ? $"'{name}' a second time" : $"'{name}', which is no cell of the raft";
+            (reasons ??= new List<string>()).Add($"record {r} names {why}");
+            GiveBack(datas[r]);
+        }
+        if (reasons is not null) Log.Info($"The save's records were refused ({string.Join("; ", reasons)}); their pieces went to the inventory");
+    }
+
+    private static void GiveBack(BlockData d)
+    {
+        if (PieceInventory.current is { } inventory && PieceKind.FromContent(d.buildType, d.buildMat, d.unitType, out PieceSet set, out int level))
+            inventory.PlaceItem(set, level);
     }
 
     /// <summary>

@@ -24,6 +24,15 @@ public sealed class SaveDataManager : Behaviour
     /// <summary>Set once the voyage is given up: this scene writes no save any more.</summary>
     public bool ended { get; private set; }
 
+    /// <summary>Set when this scene's raft came from the save file (or its backup).</summary>
+    public bool loadedSave { get; private set; }
+
+    // Save files this scene did not load, to be kept aside before the first save replaces them.
+    private bool unloadedFiles;
+
+    // A backup that could not be read nor moved aside: saves leave it alone rather than write over it.
+    private bool backupPinned;
+
     public string FileName => Name + ".dat";
 
     public void SaveJsonData()
@@ -31,10 +40,11 @@ public sealed class SaveDataManager : Behaviour
         RaftGenerator? raft = RaftGenerator.Instance;
         IPieceInventory? inventory = PieceInventory.current;
         if (!GameCore.Instance.IsAlive() || raft is null || !raft.Loaded || inPreset || blocked || ended || inventory is null) return;
+        if (unloadedFiles && !KeepUnloadedAside()) return;
         // The records must show the structure the inventory already reflects (a fill or a fallen tower this frame).
         raft.RefreshIfPending();
         Fill(record, inventory, raft);
-        if (FileManager.WriteToFile(FileName, JsonUtility.ToJson(record, true))) Log.Info("Save successful");
+        if (FileManager.WriteToFile(FileName, JsonUtility.ToJson(record, true), keepBackup: !backupPinned)) Log.Info("Save successful");
     }
 
     public void LoadJsonData()
@@ -42,12 +52,45 @@ public sealed class SaveDataManager : Behaviour
         RaftGenerator? raft = RaftGenerator.Instance;
         IPieceInventory? inventory = PieceInventory.current;
         if (!GameCore.Instance.IsAlive() || raft is null || inventory is null) return;
-        if (PlayerPrefs.GetInt(PrefKeys.Tut, PrefKeys.TutDefault) != 0 && ReadSave(Limits(raft, inventory), out SaveData? data))
+        bool returning = PlayerPrefs.GetInt(PrefKeys.Tut, PrefKeys.TutDefault) != 0;
+        // A store that knows nothing of this player (deleted, emptied, unreadable, or a save brought from another
+        // machine) beside a good save is a returning player whose store was lost, not a first voyage.
+        bool storeLost = !returning && !PlayerPrefs.HasKeyOtherThan(PrefKeys.Settings) && AnySaveFile();
+        if ((returning || storeLost) && ReadSave(Limits(raft, inventory), out SaveData? data))
         {
             Apply(data!, inventory, raft);
+            loadedSave = true;
             Log.Info("Load complete");
+            if (storeLost)
+            {
+                PlayerPrefs.SetInt(PrefKeys.Tut, 2);
+                Log.Info($"The preference store holds no progress but {FileName} was readable: loaded it as a returning player's save");
+            }
         }
+        unloadedFiles = !loadedSave && AnySaveFile();
         raft.Loaded = true;
+    }
+
+    private bool AnySaveFile() => FileManager.Exists(FileName) || FileManager.Exists(FileManager.BackupName(FileName));
+
+    // The first save of a scene that did not load the files there would write over them: they go aside first, under
+    // names nothing reads or replaces. Saving stays off if they cannot be moved.
+    private bool KeepUnloadedAside()
+    {
+        foreach (string name in new[] { FileName, FileManager.BackupName(FileName) })
+        {
+            if (!FileManager.Exists(name)) continue;
+            string? kept = FileManager.KeepAside(name);
+            if (kept is null)
+            {
+                blocked = true;
+                Log.Error($"The save file {name} was not loaded and could not be kept aside; saving stays off so it is not written over");
+                return false;
+            }
+            Log.Info($"The save file {name} was not loaded (a new voyage began beside it); kept as {kept}");
+        }
+        unloadedFiles = false;
+        return true;
     }
 
     // Developer key: the raft as a preset file in the data folder.
@@ -79,11 +122,11 @@ public sealed class SaveDataManager : Behaviour
         string? aside = FileManager.MoveAside(FileName);
         if (aside is null)
         {
+            // Nothing may be written over it; the backup can still bring the raft back (read-only folders).
             blocked = true;
             Log.Error($"The save file {FileName} is unusable ({error}) and could not be moved aside; saving stays off");
-            return false;
         }
-        Log.Error($"The save file {FileName} is unusable ({error}); kept as {aside}");
+        else Log.Error($"The save file {FileName} is unusable ({error}); kept as {aside}");
         return TryBackup(limits, mainMissing: false, out data);
     }
 
@@ -92,16 +135,23 @@ public sealed class SaveDataManager : Behaviour
         data = null;
         string backup = FileManager.BackupName(FileName);
         if (!FileManager.Exists(backup)) return false;
-        if (!FileManager.LoadFromFile(backup, out string text)) return false;
-        if (!SaveFileReader.TryRead(text, limits, out SaveData read, out string error))
+        string error = "it could not be read";
+        if (FileManager.LoadFromFile(backup, out string text) && SaveFileReader.TryRead(text, limits, out SaveData read, out error))
         {
-            Log.Error($"The backup save {backup} is unusable too ({error}); starting afresh");
-            return false;
+            if (!mainMissing) Log.Info($"Restored from the backup save {backup}");
+            else Log.Info($"The save file {FileName} is missing; the raft was restored from its backup {backup} (remove both to start a new voyage)");
+            data = read;
+            return true;
         }
-        if (!mainMissing) Log.Info($"Restored from the backup save {backup}");
-        else Log.Info($"The save file {FileName} is missing; the raft was restored from its backup {backup} (remove both to start a new voyage)");
-        data = read;
-        return true;
+        // Kept like a bad main file: never deleted, never rotated over.
+        string? aside = FileManager.MoveAside(backup);
+        if (aside is not null) Log.Error($"The backup save {backup} is unusable too ({error}); kept as {aside}; starting afresh");
+        else
+        {
+            backupPinned = true;
+            Log.Error($"The backup save {backup} is unusable too ({error}) and could not be moved aside; saves will leave it alone");
+        }
+        return false;
     }
 
     /// <summary>

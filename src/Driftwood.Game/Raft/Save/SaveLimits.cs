@@ -3,8 +3,11 @@ namespace Driftwood.Game.Raft;
 /// <summary>What a save file may name: the level counts of the three item sets and the catalogue sizes.</summary>
 public readonly struct SaveLimits
 {
-    /// <summary>More slots than this in one set, or more structure records, mark a file as damaged.</summary>
-    public const int MaxSlotsPerSet = 2048;
+    /// <summary>
+    /// More slots than this in one set, or more structure records, mark a file as damaged. The inventory never grows
+    /// past the same number of slots a set, so every save the game writes reads back.
+    /// </summary>
+    public const int MaxSlotsPerSet = 10000;
     public const int MaxRecords = 4096;
 
     public SaveLimits(int foundationLevels, int blockLevels, int unitLevels, int materials, int units)

@@ -48,7 +48,7 @@ public class DamagedSaveTests
     }
 
     [Fact]
-    public void With_no_good_backup_the_game_starts_afresh_and_saves_normally()
+    public void With_no_good_backup_the_game_starts_afresh_keeps_both_files_aside_and_saves_normally()
     {
         using var folder = new TempDataFolder();
         using var log = new LogCapture();
@@ -63,7 +63,9 @@ public class DamagedSaveTests
         s.saves.SaveJsonData();
 
         Assert.Equal("not json", File.ReadAllText(folder.File(Main + FileManager.AsideSuffix + "1")));
-        Assert.Equal("{ \"lockLevel\": 7 }", File.ReadAllText(folder.File(Backup)));
+        // The bad backup is kept aside like the main file, never left to be rotated over by a later save.
+        Assert.Equal("{ \"lockLevel\": 7 }", File.ReadAllText(folder.File(Backup + FileManager.AsideSuffix + "1")));
+        Assert.False(File.Exists(folder.File(Backup)));
         Assert.Contains("\"B_MergeSlotSet\": [\n        3,", File.ReadAllText(folder.File(Main)));
     }
 

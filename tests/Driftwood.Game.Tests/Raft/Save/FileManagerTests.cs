@@ -44,14 +44,32 @@ public class FileManagerTests
         using var dir = new TempDataFolder();
         using var log = new LogCapture();
         Assert.True(FileManager.WriteToFile("SaveData.dat", "old"));
-        // A folder where the temporary file must go makes the write fail.
-        Directory.CreateDirectory(dir.File("SaveData.dat" + FileManager.TempSuffix));
+        // A folder where the backup must go makes the write fail.
+        Directory.CreateDirectory(Path.Combine(dir.File("SaveData.dat" + FileManager.BackupSuffix), "inside"));
 
         Assert.False(FileManager.WriteToFile("SaveData.dat", "new"));
 
         Assert.Equal("old", File.ReadAllText(dir.File("SaveData.dat")));
         string error = Assert.Single(log.errors);
         Assert.StartsWith("Failed to write to " + dir.File("SaveData.dat") + " with exception ", error);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_save_is_named_as_the_trouble_once_and_a_marked_file_reads()
+    {
+        using var dir = new TempDataFolder();
+        using var log = new LogCapture();
+        Directory.CreateDirectory(dir.File("SaveData.dat"));
+
+        Assert.False(FileManager.WriteToFile("SaveData.dat", "one"));
+        Assert.False(FileManager.WriteToFile("SaveData.dat", "two"));
+
+        string error = Assert.Single(log.errors);
+        Assert.Contains("is a folder, not a file", error);
+        // A byte order mark that an editor put in front is not part of the text.
+        File.WriteAllBytes(dir.File("Edited.dat"), new byte[] { 0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}' });
+        Assert.True(FileManager.LoadFromFile("Edited.dat", out string text));
+        Assert.Equal("{}", text);
     }
 
     [Fact]

@@ -17,9 +17,10 @@ public class RestoreTests
     private static BlockData Record(IBlock cell, BuildType type, int mat, int unit) => new(cell.GetName(), type, mat, unit);
 
     [Fact]
-    public void LoadRaft_fills_the_named_cells_skips_unknown_names_and_counts_what_it_placed()
+    public void LoadRaft_fills_the_named_cells_and_gives_back_the_pieces_of_unknown_and_repeated_names_saying_why()
     {
         using var s = new InventoryScene(lattice: true);
+        using var log = new LogCapture();
         (CubeFoundation floor, CubeBlock block, CubeBlock top) = Column(s);
         var records = new List<BlockData>
         {
@@ -35,7 +36,12 @@ public class RestoreTests
         Assert.Equal(3, floor.buildMat);
         Assert.Equal(2, block.curUnitType());
         Assert.False(top.isFilled());
-        Assert.Equal((1, 1, 0), (s.Counter(PieceSet.Foundation, 3), s.Counter(PieceSet.Unit, 2), s.Counter(PieceSet.Foundation, 4)));
+        Assert.Equal((1, 1), (s.Counter(PieceSet.Foundation, 3), s.Counter(PieceSet.Unit, 2)));
+        // The unknown name's wall and the floor's second deck are held, not lost, and the log says which and why.
+        Assert.Equal((1, 1), (s.Items(PieceSet.Block, 1), s.Items(PieceSet.Foundation, 4)));
+        string said = Assert.Single(log.infos, l => l.StartsWith("The save's records were refused", StringComparison.Ordinal));
+        Assert.Contains("record 0 names 'Nowhere_9x', which is no cell of the raft", said);
+        Assert.Contains($"record 3 names '{floor.GetName()}' a second time", said);
         Assert.Equal(2, records.Count); // the unknown name and the second record for the floor stay unused
         Assert.True(s.raft.RefreshStruct);
     }

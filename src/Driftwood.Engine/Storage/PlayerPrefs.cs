@@ -58,12 +58,15 @@ public static class PlayerPrefs
         return Values.ContainsKey(key);
     }
 
-    /// <summary>True when the store holds a key that is not among <paramref name="ignore"/>.</summary>
-    public static bool HasKeyOtherThan(IReadOnlyList<string> ignore)
+    /// <summary>
+    /// True when the store, as this run found it on the disk (before anything of the run was set), held a key that is
+    /// not among <paramref name="ignore"/>: whether the player's values survived to this run.
+    /// </summary>
+    public static bool HadKeyOtherThan(IReadOnlyList<string> ignore)
     {
         ArgumentNullException.ThrowIfNull(ignore);
         EnsureLoaded();
-        foreach (string key in Values.Keys)
+        foreach (string key in keysAtLoad)
         {
             bool ignored = false;
             for (int i = 0; i < ignore.Count && !ignored; i++) ignored = string.Equals(key, ignore[i], StringComparison.Ordinal);
@@ -153,6 +156,16 @@ public static class PlayerPrefs
     private static void EnsureLoaded()
     {
         if (loaded && loadedVersion == DataPaths.version) return;
+        Load();
+        keysAtLoad = new string[Values.Count];
+        Values.Keys.CopyTo(keysAtLoad, 0);
+    }
+
+    // The keys the file held when it was read (what a damaged file still gave up included).
+    private static string[] keysAtLoad = Array.Empty<string>();
+
+    private static void Load()
+    {
         Reset();
         loaded = true;
         loadedVersion = DataPaths.version;

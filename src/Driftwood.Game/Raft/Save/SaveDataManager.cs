@@ -55,7 +55,7 @@ public sealed class SaveDataManager : Behaviour
         bool returning = PlayerPrefs.GetInt(PrefKeys.Tut, PrefKeys.TutDefault) != 0;
         // A store that knows nothing of this player (deleted, emptied, unreadable, or a save brought from another
         // machine) beside a good save is a returning player whose store was lost, not a first voyage.
-        bool storeLost = !returning && !PlayerPrefs.HasKeyOtherThan(PrefKeys.Settings) && AnySaveFile();
+        bool storeLost = !returning && !PlayerPrefs.HadKeyOtherThan(PrefKeys.Settings) && AnySaveFile();
         if ((returning || storeLost) && ReadSave(Limits(raft, inventory), out SaveData? data))
         {
             Apply(data!, inventory, raft);

@@ -47,17 +47,33 @@ internal sealed class HostOptions
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var o = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var expanded = new List<string>(args.Count);
+        // "--flag=value" reads as "--flag value".
+        foreach (string arg in args)
+        {
+            int eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=', StringComparison.Ordinal) : -1;
+            if (eq < 0) expanded.Add(arg);
+            else
+            {
+                expanded.Add(arg[..eq]);
+                expanded.Add(arg[(eq + 1)..]);
+            }
+        }
+        args = expanded;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
+            // One value a flag: a repeated one would leave it unclear which folder or file was meant.
+            if (flag.StartsWith("--", StringComparison.Ordinal) && !seen.Add(flag)) throw new FormatException($"option '{flag}' is given twice");
             switch (flag)
             {
                 case "--frames": o.frames = PositiveInt(flag, Value(args, ref i)); break;
-                case "--screenshot": o.screenshotPath = Value(args, ref i); break;
-                case "--data-dir": o.dataDir = Value(args, ref i); break;
+                case "--screenshot": o.screenshotPath = PathValue(args, ref i); break;
+                case "--data-dir": o.dataDir = PathValue(args, ref i); break;
                 case "--seed": o.seed = Int(flag, Value(args, ref i)); break;
                 case "--size": (o.width, o.height) = Size(Value(args, ref i)); break;
-                case "--report-frametimes": o.frameTimesPath = Value(args, ref i); break;
+                case "--report-frametimes": o.frameTimesPath = PathValue(args, ref i); break;
                 case "--no-audio": o.noAudio = true; break;
                 case "--demo": o.demo = true; break;
                 case "--ui-order-check": o.uiOrderCheck = true; break;
@@ -65,10 +81,10 @@ internal sealed class HostOptions
                 case "--bench-draw": o.benchDraw = true; break;
                 case "--bench-draw-game": o.benchDrawGame = true; break;
                 case "--bench-battle": o.benchBattle = true; break;
-                case "--script": o.scriptPath = Value(args, ref i); break;
+                case "--script": o.scriptPath = PathValue(args, ref i); break;
                 case "--scene": o.scene = Int(flag, Value(args, ref i)); break;
                 case "--dev": o.developer = true; break;
-                case "--render-audio": o.renderAudioDir = Value(args, ref i); break;
+                case "--render-audio": o.renderAudioDir = PathValue(args, ref i); break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }
         }
@@ -79,6 +95,14 @@ internal sealed class HostOptions
     {
         if (i + 1 >= args.Count) throw new FormatException($"option '{args[i]}' needs a value");
         return args[++i];
+    }
+
+    // An empty path would quietly mean "the usual place" (for --data-dir the player's real folders).
+    private static string PathValue(IReadOnlyList<string> args, ref int i)
+    {
+        string flag = args[i];
+        string value = Value(args, ref i);
+        return value.Trim().Length > 0 ? value : throw new FormatException($"option '{flag}' needs a path, got an empty value");
     }
 
     private static int Int(string flag, string text) =>

@@ -23,6 +23,9 @@ public sealed class HostOptionsTests
         Assert.Equal("s.txt", o.scriptPath);
         Assert.True(o.noAudio && o.demo && o.uiOrderCheck && o.pieceImageCheck && o.benchDraw);
         Assert.Equal(0, HostOptions.Parse(Array.Empty<string>()).frames);
+        // The --flag=value form reads the same.
+        HostOptions eq = HostOptions.Parse(new[] { "--data-dir=some dir", "--frames=3", "--size=800x600" });
+        Assert.Equal(("some dir", 3, 800), (eq.dataDir, eq.frames, eq.width));
     }
 
     [Theory]
@@ -33,10 +36,16 @@ public sealed class HostOptionsTests
     [InlineData("--size", "10x10")]
     [InlineData("--seed", "1.5")]
     [InlineData("--fullscreen")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir=")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--data-dir", "a", "--data-dir", "b")]
+    [InlineData("--no-audio", "--no-audio")]
     public void Wrong_flags_are_refused_by_name(params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => HostOptions.Parse(args));
-        Assert.Contains(args[0], e.Message, StringComparison.Ordinal);
+        Assert.Contains(args[0].Split('=')[0], e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -33,6 +33,14 @@ internal sealed class DesktopWindow : IWindowMode
         // Escape belongs to the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        // A remembered size from a larger screen would open the window past this one's edges.
+        if (!sizeForced && settings.FitTo(mw, mh))
+        {
+            Raylib.SetWindowSize(settings.width, settings.height);
+            Log.Info($"The remembered window size is larger than the {mw}x{mh} screen; opened at {settings.width}x{settings.height}");
+        }
         if (settings.borderless) Raylib.ToggleBorderlessWindowed();
         focused = Raylib.IsWindowFocused();
         Application.isFocused = focused;

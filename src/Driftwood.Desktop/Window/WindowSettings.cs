@@ -15,25 +15,47 @@ internal sealed class WindowSettings
 
     public static string path => Path.Combine(DataPaths.config, FileName);
 
-    /// <summary>The saved settings, or the defaults when there are none or they cannot be read.</summary>
+    /// <summary>
+    /// The saved settings, or the defaults when there are none or they cannot be read. A file that is not valid is
+    /// kept aside (window.json.badN) rather than written over, and a size out of range is reset, both with a log line.
+    /// </summary>
     public static WindowSettings Load()
     {
+        WindowSettings s;
         try
         {
             if (!File.Exists(path)) return new WindowSettings();
-            var s = JsonSerializer.Deserialize(File.ReadAllText(path), WindowSettingsJson.Default.WindowSettings) ?? new WindowSettings();
-            if (s.width < 64 || s.height < 64 || s.width > 16384 || s.height > 16384)
-            {
-                s.width = DefaultWidth;
-                s.height = DefaultHeight;
-            }
-            return s;
+            s = JsonSerializer.Deserialize(File.ReadAllText(path), WindowSettingsJson.Default.WindowSettings) ?? new WindowSettings();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
+        {
+            string? aside = AtomicFile.MoveAside(path, out string? failure);
+            Log.Error(aside is not null
+                ? $"The window file {path} is not valid ({e.Message}); kept it as {aside} and opened at the default size"
+                : $"The window file {path} is not valid ({e.Message}) and could not be moved aside ({failure}); opened at the default size");
+            return new WindowSettings();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Failed to read from {path} with exception {e.Message}");
             return new WindowSettings();
         }
+        if (s.width < 64 || s.height < 64 || s.width > 16384 || s.height > 16384)
+        {
+            Log.Info($"The window file {path} holds a size of {s.width}x{s.height}, outside 64..16384; opened at {DefaultWidth}x{DefaultHeight}");
+            s.width = DefaultWidth;
+            s.height = DefaultHeight;
+        }
+        return s;
+    }
+
+    /// <summary>Shrinks a remembered size that the monitor cannot show to the monitor's; true when it changed.</summary>
+    public bool FitTo(int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight)) return false;
+        width = Math.Min(width, monitorWidth);
+        height = Math.Min(height, monitorHeight);
+        return true;
     }
 
     public void Save()

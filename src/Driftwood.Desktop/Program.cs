@@ -24,6 +24,7 @@ internal static class Program
         try
         {
             if (options.benchDraw) return DrawBench.Run(options);
+            if (options.soakSaves) return SaveSoak.Run();
             if (options.renderAudioDir is { } audioDir) return Audio.AudioRender.Run(audioDir);
             using var host = new DesktopHost(options);
             return host.Run();

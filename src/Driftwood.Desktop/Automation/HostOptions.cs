@@ -40,6 +40,9 @@ internal sealed class HostOptions
     /// <summary>Writes every sound and music track as WAV files and pictures into this folder, then quits.</summary>
     public string? renderAudioDir { get; private set; }
 
+    /// <summary>Writes save files as fast as it can, saying which landed, until killed (the crash test's child).</summary>
+    public bool soakSaves { get; private set; }
+
     /// <summary>Registers the developer scenes (the look galleries) beside the game's own.</summary>
     public bool developer { get; private set; }
 
@@ -84,10 +87,13 @@ internal sealed class HostOptions
                 case "--script": o.scriptPath = PathValue(args, ref i); break;
                 case "--scene": o.scene = Int(flag, Value(args, ref i)); break;
                 case "--dev": o.developer = true; break;
+                case "--soak-saves": o.soakSaves = true; break;
                 case "--render-audio": o.renderAudioDir = PathValue(args, ref i); break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }
         }
+        // The soak writes as fast as it can: never into a player's real save.
+        if (o.soakSaves && o.dataDir is null) throw new FormatException("option '--soak-saves' needs --data-dir");
         return o;
     }
 

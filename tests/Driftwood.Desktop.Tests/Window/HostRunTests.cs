@@ -46,6 +46,8 @@ public sealed class HostRunTests
         using var run = WindowRun.Start(dir, 1280, 720, "--frames", "3", "--screenshot", "{dir}/shot.png");
         Assert.True(run.exitCode == 0, run.output);
         Assert.Equal((1280, 720), (PngImage.Load(run.screenshotPath).width, PngImage.Load(run.screenshotPath).height));
-        Assert.Contains("Failed to read from", run.output, StringComparison.Ordinal);
+        Assert.Contains("is not valid", run.output, StringComparison.Ordinal);
+        // Kept aside, not written over by the run's own window file.
+        Assert.Equal("{ not json", File.ReadAllText(Path.Combine(dir, "config", "window.json" + AtomicFile.AsideSuffix + "1")));
     }
 }

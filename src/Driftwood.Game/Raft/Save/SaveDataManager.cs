@@ -33,6 +33,10 @@ public sealed class SaveDataManager : Behaviour
     // A backup that could not be read nor moved aside: saves leave it alone rather than write over it.
     private bool backupPinned;
 
+    // The data folder (by its version) this run has saved into: a save there is this run's own, say a first
+    // voyage's before a retry, never a sign that the preference store was lost.
+    private static int savedInFolder = -1;
+
     public string FileName => Name + ".dat";
 
     public void SaveJsonData()
@@ -44,7 +48,9 @@ public sealed class SaveDataManager : Behaviour
         // The records must show the structure the inventory already reflects (a fill or a fallen tower this frame).
         raft.RefreshIfPending();
         Fill(record, inventory, raft);
-        if (FileManager.WriteToFile(FileName, JsonUtility.ToJson(record, true), keepBackup: !backupPinned)) Log.Info("Save successful");
+        if (!FileManager.WriteToFile(FileName, JsonUtility.ToJson(record, true), keepBackup: !backupPinned)) return;
+        savedInFolder = DataPaths.version;
+        Log.Info("Save successful");
     }
 
     public void LoadJsonData()
@@ -55,7 +61,7 @@ public sealed class SaveDataManager : Behaviour
         bool returning = PlayerPrefs.GetInt(PrefKeys.Tut, PrefKeys.TutDefault) != 0;
         // A store that knows nothing of this player (deleted, emptied, unreadable, or a save brought from another
         // machine) beside a good save is a returning player whose store was lost, not a first voyage.
-        bool storeLost = !returning && !PlayerPrefs.HadKeyOtherThan(PrefKeys.Settings) && AnySaveFile();
+        bool storeLost = !returning && !PlayerPrefs.HadKeyOtherThan(PrefKeys.Settings) && savedInFolder != DataPaths.version && AnySaveFile();
         if ((returning || storeLost) && ReadSave(Limits(raft, inventory), out SaveData? data))
         {
             Apply(data!, inventory, raft);

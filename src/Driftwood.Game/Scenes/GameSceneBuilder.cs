@@ -188,6 +188,7 @@ public static class GameSceneBuilder
         // Not the root's first child: the raft lowers that one (the hidden cells) after discovery.
         raft.LevelUpEffect = LookEffects.LevelUp(raft.m_base?.transform ?? root.transform);
         raft.saveDataManager = root.AddComponent<SaveDataManager>();
+        scene.ghosts = PlacementHelp.Build(Root(scene, "PlacementHelp"), raft);
         scene.raftRoot = root;
         scene.raft = raft;
     }

@@ -124,6 +124,13 @@ public sealed class MergeController : Behaviour, IPieceInventory
         else ClearSelection();
     }
 
+    /// <summary>The selected slot loses its highlight and the selection, leaving the raft's build mode as it is.</summary>
+    public void ReleaseSlot()
+    {
+        currentSlot?.ChangeSprite(SlotSprite[0]);
+        currentSlot = null;
+    }
+
     public void DeselectCurrent()
     {
         currentSlot?.ChangeSprite(SlotSprite[0]);

@@ -70,13 +70,13 @@ public static class BuildPanelBuilder
         return result;
     }
 
-    /// <summary>The "Max Merge Level" box, just above the maximised panel.</summary>
+    /// <summary>A "Max Merge Level" box of the same look as the HUD's, for a panel built without the HUD.</summary>
     private static ErrorPopUp MessageBox(Transform canvas, UITheme theme)
     {
-        RectTransform box = UIFactory.Rect("MaxMergeError", canvas, UIFactory.Bottom, UIFactory.Bottom, UIFactory.Bottom, new Vector2(0f, 560f), new Vector2(520f, 84f));
-        UIFactory.Image(box, theme.button, new Color(0.18f, 0.12f, 0.08f, 0.9f), hits: false);
+        RectTransform box = UIFactory.Box("MaxMergeError", canvas, UIFactory.Top, new Vector2(0f, -HudBuilder.MessageTop), HudBuilder.MessageSize);
+        UIFactory.Image(box, theme.hudPanel, UITheme.MessageBox, hits: false);
         ErrorPopUp popup = box.gameObject.AddComponent<ErrorPopUp>();
-        popup.errorText = UIFactory.Label(UIFactory.Fill("Text", box.transform, 8f), "", 34, Color.white);
+        popup.errorText = UIFactory.Label(UIFactory.Fill("Text", box.transform, 8f), "", 42, UITheme.GlassInk);
         box.gameObject.SetActive(false);
         return popup;
     }

@@ -180,7 +180,8 @@ public sealed class SettingsScreenTests : IDisposable
         host.Step();
         PlayerSettings stored = SettingsFile.Load(new PlayerSettings());
         Assert.True(stored.fullScreen);
-        Assert.False(stored.showFrameTime);
+        // Off by default, so F3 turned it on.
+        Assert.True(stored.showFrameTime);
         Assert.Equal(new[] { true }, window.requests);
     }
 }

@@ -171,6 +171,14 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void AFirstStartShowsNoFrameTimeOverlay()
+    {
+        StartGame();
+        Assert.False(FrameRateManager.overlayShown);
+        Assert.False(SettingsFile.Load(new PlayerSettings()).showFrameTime);
+    }
+
+    [Fact]
     public void TheWindowsOwnKeysAreRememberedLikeTheCardsSwitches()
     {
         HeadlessHost host = StartGame();

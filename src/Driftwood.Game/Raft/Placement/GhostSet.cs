@@ -15,12 +15,19 @@ public sealed class GhostSet
     private bool keyFill, keyBuild, keyDisplay;
     private int keyMat, keyUnit, keyRefresh;
     private string keyTut = "";
+    private bool keyEnabled;
 
     // The tutorial's cell, found by name once per name: it takes clicks while empty even when the piece would be refused.
     private string shownName = "";
     private RaftCell? shown;
 
     public GhostSet(RaftGenerator raft) => this.raft = raft;
+
+    /// <summary>
+    /// Whether ghosts are shown and take clicks; off, only the tutorial's cell takes a click on itself and every other
+    /// placement goes through a face.
+    /// </summary>
+    public bool enabled = true;
 
     /// <summary>Bumped every time the set is worked out again.</summary>
     public int version { get; private set; }
@@ -32,7 +39,7 @@ public sealed class GhostSet
         {
             Rekey();
             version++;
-            if (raft.BuildState) PlacementCandidates.Collect(raft, cells);
+            if (raft.BuildState && enabled) PlacementCandidates.Collect(raft, cells);
             else cells.Clear();
             for (int i = 0; i < cells.Count; i++) cells[i].ghostVersion = version;
         }
@@ -83,7 +90,7 @@ public sealed class GhostSet
 
     private bool Stale() => !keyed || keyType != raft.buildType || keyFill != raft.fill || keyMat != raft.buildMat
         || keyUnit != raft.unitType || keyRefresh != raft.refreshCount || keyBuild != raft.BuildState
-        || keyDisplay != raft.showingDisplay || !ReferenceEquals(keyTut, raft.TutBlock);
+        || keyDisplay != raft.showingDisplay || !ReferenceEquals(keyTut, raft.TutBlock) || keyEnabled != enabled;
 
     private void Rekey()
     {
@@ -96,5 +103,6 @@ public sealed class GhostSet
         keyBuild = raft.BuildState;
         keyDisplay = raft.showingDisplay;
         keyTut = raft.TutBlock;
+        keyEnabled = enabled;
     }
 }

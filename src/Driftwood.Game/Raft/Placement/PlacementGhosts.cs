@@ -38,7 +38,10 @@ public sealed class PlacementGhosts : Behaviour
     /// <summary>The object drawn over a target that is not a ghost (a refused cell, or the piece a removal takes).</summary>
     public MeshRenderer? aimRenderer => aim;
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Sync();
+
+    /// <summary>Brings the ghosts and the lit target up to date (a frame's work).</summary>
+    internal void Sync()
     {
         if (raft is null || !raft.IsAlive()) return;
         shapes ??= new GhostShapes(raft);

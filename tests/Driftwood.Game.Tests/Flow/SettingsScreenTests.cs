@@ -81,7 +81,8 @@ public sealed class SettingsScreenTests : IDisposable
         AssertEveryCanvasAt(1.2f);
         Assert.Equal(120f, FrameRateManager.active!.TargetFrameRate);
         Assert.Equal(1, QualitySettings.vSyncCount);
-        Assert.False(FrameRateManager.overlayShown);
+        // Every switch is flipped from its default; the overlay starts off, so it is on here.
+        Assert.True(FrameRateManager.overlayShown);
         Assert.True(Screen.fullScreen);
         Assert.False(GameSettings.current.pauseOnFocusLoss);
         UIManager ui = UIManager.Instance!;

@@ -33,7 +33,13 @@ public sealed class BuildFraming : Behaviour
 
     private int seenRefresh = -1;
     private float latticeRadius;
-    private float radius = 2f, top = 2f, bottom = -0.6f;
+    private const int Bands = 8;
+    private const float BaseTop = 2.5f;
+    private const float NestRoom = 1.6f;
+    private readonly float[] bandEdge = new float[Bands];
+    private readonly float[] bandTop = new float[Bands];
+    private float radius = 2f;
+    private readonly float bottom = -0.6f;
     private float lastFit = -1f;
 
     /// <summary>The distance that shows the whole raft from the current angles.</summary>
@@ -50,7 +56,8 @@ public sealed class BuildFraming : Behaviour
             seenRefresh = raft.refreshCount;
             Measure(raft);
         }
-        if (!raft.BuildState || raft.showingDisplay)
+        // Only the free build view is framed: the tutorial's and the intro's fixed views lock the zoom, as a battle does.
+        if (!raft.BuildState || raft.showingDisplay || rig.ZoomLock)
         {
             lens.topEdge = 0f;
             lens.contentCentre = 0f;
@@ -115,14 +122,20 @@ public sealed class BuildFraming : Behaviour
         Matrix4x4 m = ViewProjection(target, d, rig.AngleH, rig.AngleV, fov, aspect);
         xMin = yMin = float.MaxValue;
         xMax = yMax = float.MinValue;
-        // A polygon round the raft's cylinder, a little outside the circle so the circle lies within it.
+        // Discs round the raft's axis, a little outside their circles so each circle lies within its polygon: the
+        // floor's reach at the water line, and each band of reach at the height of the tallest piece within it.
+        Ring(m, radius, bottom, ref xMin, ref xMax, ref yMin, ref yMax);
+        for (int b = 0; b < Bands; b++)
+            if (bandTop[b] > bottom) Ring(m, bandEdge[b], bandTop[b], ref xMin, ref xMax, ref yMin, ref yMax);
+    }
+
+    private static void Ring(in Matrix4x4 m, float radius, float y, ref float x0, ref float x1, ref float y0, ref float y1)
+    {
         float r = radius / MathF.Cos(MathF.PI / Around);
         for (int i = 0; i < Around; i++)
         {
             float a = MathF.Tau * i / Around;
-            float x = r * MathF.Sin(a), z = r * MathF.Cos(a);
-            Take(m, new Vector3(x, bottom, z), ref xMin, ref xMax, ref yMin, ref yMax);
-            Take(m, new Vector3(x, top, z), ref xMin, ref xMax, ref yMin, ref yMax);
+            Take(m, new Vector3(r * MathF.Sin(a), y, r * MathF.Cos(a)), ref x0, ref x1, ref y0, ref y1);
         }
     }
 
@@ -146,23 +159,36 @@ public sealed class BuildFraming : Behaviour
         y1 = MathF.Max(y1, y);
     }
 
-    // The standing raft's reach and height, and the ring of cells round it, never past the lattice's own edge.
+    // The standing raft's reach, the ring of cells round it (never past the lattice's own edge), and the height of
+    // its tallest piece in each band of reach from the centre.
     private void Measure(RaftGenerator r)
     {
         IBlock[] blocks = r.blocks;
         if (latticeRadius <= 0f)
             for (int i = 0; i < blocks.Length; i++) latticeRadius = MathF.Max(latticeRadius, Flat(blocks[i].GetPosition()) + CellReach);
-        float reach = 0f, high = 1.5f;
+        float width = MathF.Max(latticeRadius, 1f) / Bands;
+        for (int b = 0; b < Bands; b++)
+        {
+            bandEdge[b] = (b + 1) * width;
+            bandTop[b] = bottom;
+        }
+        // The weapon on the base stands in the middle whatever else stands.
+        bandTop[0] = BaseTop;
+        float reach = 0f;
         for (int i = 0; i < blocks.Length; i++)
         {
-            IBlock b = blocks[i];
-            if (!b.filled || b is UnderFoundation) continue;
-            Vector3 p = b.GetPosition();
-            reach = MathF.Max(reach, Flat(p) + CellReach);
-            high = MathF.Max(high, p.Y + 0.5f + (b is BlockCell { UnitType: >= 0 } ? UnitHeight : 0f));
+            IBlock cell = blocks[i];
+            if (!cell.filled || cell is UnderFoundation) continue;
+            Vector3 p = cell.GetPosition();
+            float outer = Flat(p) + CellReach;
+            reach = MathF.Max(reach, outer);
+            int band = Math.Min((int)(outer / width), Bands - 1);
+            float high = p.Y + 0.5f + (cell is BlockCell { UnitType: >= 0 } ? UnitHeight : 0f);
+            bandTop[band] = MathF.Max(bandTop[band], high);
         }
         radius = latticeRadius > 0f ? MathF.Min(reach + RingRoom, latticeRadius) : reach + RingRoom;
-        top = high;
+        // The lookout's nest on the base rises with the raft's highest level, its archers above it.
+        bandTop[0] = MathF.Max(bandTop[0], r.Height + NestRoom);
     }
 
     private static float Flat(Vector3 p) => MathF.Sqrt(p.X * p.X + p.Z * p.Z);

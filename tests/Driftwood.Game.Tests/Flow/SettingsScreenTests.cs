@@ -143,7 +143,7 @@ public sealed class SettingsScreenTests : IDisposable
         AssertEveryCanvasAt(1f);
         Assert.Equal(60f, FrameRateManager.active!.TargetFrameRate);
         Assert.Equal(0, QualitySettings.vSyncCount);
-        Assert.True(FrameRateManager.overlayShown);
+        Assert.False(FrameRateManager.overlayShown);
         Assert.Equal(new[] { true, false }, window.requests);
         Assert.True(UIManager.AudioOn() && UIManager.HapticsOn());
         Assert.Equal(SettingsFile.Write(new PlayerSettings()), File.ReadAllText(SettingsFile.path));

@@ -94,12 +94,11 @@ public static class BuildPanelBuilder
             RectTransform cover = UIFactory.Rect("Cover", tab.transform, Vector2.Zero, Vector2.One, UIFactory.Top, Vector2.Zero, new Vector2(0f, 22f));
             UIFactory.Image(cover, theme.tab, UITheme.PanelColor, hits: false);
             layout.Covers[i] = cover.gameObject;
-            if (i < PieceSets.Count && descriptions[i].Length > 0)
-            {
-                RectTransform icon = UIFactory.Rect("Icon", tab.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 2f), new Vector2(46f, 46f));
-                UIFactory.Image(icon, descriptions[i][0].sprite, Color.white, sliced: false, hits: false).preserveAspect = true;
-            }
-            float textLeft = i < PieceSets.Count ? 48f : 0f;
+            // Every tab has its picture, so the labels all sit the same way beside one.
+            Sprite? picture = i < PieceSets.Count ? (descriptions[i].Length > 0 ? descriptions[i][0].sprite : null) : TabPicture(i);
+            RectTransform icon = UIFactory.Rect("Icon", tab.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 2f), new Vector2(46f, 46f));
+            UIFactory.Image(icon, picture, Color.white, sliced: false, hits: false).preserveAspect = true;
+            const float textLeft = 48f;
             RectTransform label = UIFactory.Rect("Label", tab.transform, Vector2.Zero, Vector2.One, UIFactory.Centre, new Vector2(textLeft * 0.5f, -1f), new Vector2(-textLeft, 0f));
             UIFactory.Label(label, TabNames[i], 25, UITheme.Ink);
             int index = i;
@@ -108,11 +107,21 @@ public static class BuildPanelBuilder
         }
         result.maximizeButton = SmallButton(row, "Maximize", "+", -10f, theme, layout.Maximize);
         result.minimizeButton = SmallButton(row, "Minimize", "-", -74f, theme, layout.Minimize);
+        layout.maximizeButton = result.maximizeButton;
+        layout.minimizeButton = result.minimizeButton;
         RectTransform remove = UIFactory.Rect("Remove", row.transform, new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0f), new Vector2(-140f, 8f), new Vector2(120f, -16f));
         Image removeBg = UIFactory.Image(remove, theme.button, UITheme.Remove);
         UIFactory.Label(UIFactory.Fill("Text", remove.transform), "Remove", 24, Color.white);
         result.removeButton = UIFactory.Button(remove, removeBg, layout.Remove);
     }
+
+    // Painted once per run: a retry rebuilds the scene, not its pictures.
+    private static Sprite? wavesPicture;
+    private static Sprite? toolsPicture;
+
+    private static Sprite TabPicture(int tab) => tab == 3
+        ? wavesPicture ??= Content.TabIconPainter.Waves()
+        : toolsPicture ??= Content.TabIconPainter.Tools();
 
     private static Button SmallButton(RectTransform row, string name, string glyph, float right, UITheme theme, Action onClick)
     {

@@ -61,6 +61,25 @@ public class LayoutTests
         Assert.Equal(UIBuildLayoutManager.MaxGridHeight, s.Grid(PieceSet.Foundation).GetScrolltHeight(), 3);
     }
 
+    [Fact]
+    public void Each_size_control_answers_only_while_it_can_still_move_the_panel()
+    {
+        using var s = new InventoryScene();
+        UIBuildLayoutManager layout = s.panel.layout;
+        Button grow = s.panel.maximizeButton!, shrink = s.panel.minimizeButton!;
+        Assert.Equal((false, true), (grow.interactable, shrink.interactable));
+
+        s.Tap(grow);
+        Assert.True(layout.maximized);
+        s.Tap(shrink);
+        Assert.False(layout.maximized);
+        Assert.Equal((true, false), (grow.interactable, shrink.interactable));
+        s.Tap(shrink);
+        Assert.False(layout.maximized);
+        s.Tap(grow);
+        Assert.Equal((true, false, true), (layout.maximized, grow.interactable, shrink.interactable));
+    }
+
     [Theory]
     [InlineData(0f, false, true)]
     [InlineData(0.05f, false, true)]

@@ -115,6 +115,20 @@ public static class BuildPanelBuilder
         result.removeButton = UIFactory.Button(remove, removeBg, layout.Remove);
     }
 
+    // A slim bar at the grid's right edge, in the margin beside the last column, that shows while rows lie out of view.
+    private static void ScrollBar(RectTransform scroll, ScrollRect sr, UITheme theme)
+    {
+        RectTransform track = UIFactory.Rect("ScrollBar", scroll.transform, new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 1f), new Vector2(2f, -10f), new Vector2(10f, -20f));
+        UIFactory.Image(track, theme.button, UITheme.Ink.WithAlpha(0.12f), hits: false);
+        RectTransform thumb = UIFactory.Rect("Thumb", track.transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 40f));
+        UIFactory.Image(thumb, theme.button, UITheme.Ink.WithAlpha(0.55f), hits: false);
+        ScrollIndicator indicator = scroll.gameObject.AddComponent<ScrollIndicator>();
+        indicator.scroll = sr;
+        indicator.track = track;
+        indicator.thumb = thumb;
+        track.gameObject.SetActive(false);
+    }
+
     // Painted once per run: a retry rebuilds the scene, not its pictures.
     private static Sprite? wavesPicture;
     private static Sprite? toolsPicture;
@@ -150,6 +164,8 @@ public static class BuildPanelBuilder
         sr.content = content;
         sr.horizontal = false;
         sr.vertical = true;
+
+        ScrollBar(scroll, sr, theme);
 
         MergeSlotSets sets = scroll.gameObject.AddComponent<MergeSlotSets>();
         sets.ScrollBox = scroll;

@@ -62,6 +62,33 @@ public class LayoutTests
     }
 
     [Fact]
+    public void The_scroll_bar_shows_only_while_rows_lie_out_of_view_and_follows_the_list()
+    {
+        using var s = new InventoryScene();
+        MergeSlotSets grid = s.Grid(PieceSet.Foundation);
+        RectTransform track = grid.transform.Find("ScrollBar")!.GetComponent<RectTransform>()!;
+        RectTransform thumb = track.transform.Find("Thumb")!.GetComponent<RectTransform>()!;
+        // Two rows fit the opened panel's three.
+        s.TrimSlots(PieceSet.Foundation, 14);
+        grid.UpdateContentBox();
+        s.host.Step();
+        Assert.False(track.gameObject.activeSelf, "a bar for a list that fits");
+
+        for (int i = 0; i < 40; i++) s.mc.PlaceItem(PieceSet.Foundation, 0);
+        ScrollRect scroll = grid.GetComponent<ScrollRect>()!;
+        scroll.verticalNormalizedPosition = 1f;
+        s.host.Step();
+        Assert.True(track.gameObject.activeSelf);
+        float length = track.rect.height, size = thumb.sizeDelta.Y;
+        Assert.InRange(size, 20f, length - 1f);
+        Assert.Equal(0f, thumb.anchoredPosition.Y, 2);
+
+        scroll.verticalNormalizedPosition = 0f;
+        s.host.Step();
+        Assert.Equal(-(length - size), thumb.anchoredPosition.Y, 1);
+    }
+
+    [Fact]
     public void Each_size_control_answers_only_while_it_can_still_move_the_panel()
     {
         using var s = new InventoryScene();

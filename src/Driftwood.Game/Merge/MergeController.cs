@@ -160,12 +160,18 @@ public sealed class MergeController : Behaviour, IPieceInventory
         Slot? slot = grid.SetEmpty();
         if (slot is not null) return slot;
         if (SlotPref is null || grid.ContentBox is null) return null;
-        GameObject obj = Instantiate(SlotPref, grid.ContentBox.transform);
-        slot = obj.GetComponent<Slot>()!;
-        slot.slotSet = grid;
-        grid.slots.Add(slot);
+        // A whole new row at once, so the last row shows empty frames where pieces will go.
+        Slot? first = null;
+        for (int k = 0; k < MergeSlotSets.SlotsPerRow; k++)
+        {
+            GameObject obj = Instantiate(SlotPref, grid.ContentBox.transform);
+            Slot added = obj.GetComponent<Slot>()!;
+            added.slotSet = grid;
+            grid.slots.Add(added);
+            first ??= added;
+        }
         grid.UpdateContentBox();
-        return slot;
+        return first;
     }
 
     public void AddItemToSlot(Slot slot, PieceSet Type, int Rank) => slot.CreateItem(itemTemplate, Type, Rank);

@@ -114,7 +114,7 @@ public static class GameSceneBuilder
     public static void AddInterface(GameScene scene)
     {
         GameObject hud = Root(scene, "UI");
-        hud.AddComponent<Canvas>();
+        hud.AddComponent<Canvas>().scaleMode = CanvasScaleMode.ScaleToFit;
         new GameObject("EventSystem", hud.transform).AddComponent<EventSystem>();
         UIManager ui = hud.AddComponent<UIManager>();
         RaftHud raftHud = HudBuilder.Build(hud.transform, scene.theme);

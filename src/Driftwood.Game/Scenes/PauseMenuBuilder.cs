@@ -31,6 +31,7 @@ public static class PauseMenuBuilder
         scene.roots.Add(holder);
         Canvas canvas = holder.AddComponent<Canvas>();
         canvas.sortingOrder = SortingOrder;
+        canvas.scaleMode = CanvasScaleMode.ScaleToFit;
         PauseMenu menu = canvas.gameObject.AddComponent<PauseMenu>();
         menu.ui = ui;
 

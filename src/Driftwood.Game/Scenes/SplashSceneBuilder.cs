@@ -25,7 +25,7 @@ internal static class SplashSceneBuilder
 
         var ui = new GameObject("Splash");
         ui.SetActive(false);
-        ui.AddComponent<Canvas>();
+        ui.AddComponent<Canvas>().scaleMode = CanvasScaleMode.ScaleToFit;
         Line(ui.transform, "Title", GameInfo.Title, 160, 0.8f, new Vector2(1400f, 240f), UITheme.Ink);
         Line(ui.transform, "Tagline", "hold the raft", 48, 0.63f, new Vector2(1000f, 80f), UITheme.Ink.WithAlpha(0.85f));
         ui.SetActive(true);

@@ -18,6 +18,20 @@ public class LayoutTests
         Assert.Equal(w / scale, canvas.rectTransform.rect.width, 2);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 2f / 3f)]
+    [InlineData(800, 600, 800f / 1920f)] // narrower than the reference: the width decides
+    [InlineData(1920, 1200, 1f)]
+    [InlineData(2560, 1080, 1f)] // wider: the height decides
+    public void ScaleToFitKeepsTheWholeReferenceLayoutOnScreen(int w, int h, float scale)
+    {
+        _ = new HeadlessHost(width: w, height: h);
+        Canvas canvas = UIFixture.NewCanvas();
+        canvas.scaleMode = CanvasScaleMode.ScaleToFit;
+        Assert.Equal(scale, canvas.scaleFactor, 4);
+        Assert.True(canvas.rectTransform.rect.width >= 1920f - 0.01f && canvas.rectTransform.rect.height >= 1080f - 0.01f);
+    }
+
     [Fact]
     public void AnchoredElementsKeepTheirPlaceWhenTheWindowChangesSize()
     {

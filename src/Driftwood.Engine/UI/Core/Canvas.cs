@@ -100,6 +100,7 @@ public sealed class Canvas : Behaviour
         if (scaleMode == CanvasScaleMode.ConstantPixelSize) return (pixelScale > 0f ? pixelScale : 1f) * interfaceScaleValue;
         float rw = referenceResolution.X > 0f ? referenceResolution.X : 1920f;
         float rh = referenceResolution.Y > 0f ? referenceResolution.Y : 1080f;
+        if (scaleMode == CanvasScaleMode.ScaleToFit) return MathF.Min(Screen.width / rw, Screen.height / rh) * interfaceScaleValue;
         float logW = MathF.Log2(Screen.width / rw);
         float logH = MathF.Log2(Screen.height / rh);
         return MathF.Pow(2f, logW + (logH - logW) * Mathf.Clamp01(matchWidthOrHeight)) * interfaceScaleValue;

@@ -35,6 +35,8 @@ public sealed partial class UIManager
     private void StartWave()
     {
         waveEnded = false;
+        // A wave call closes the build: what was built before it stays.
+        merge?.history.Clear();
         RaiseNewWave();
         Islands?.SetActive(false);
         CameraHandler.Instance?.BattleCam();

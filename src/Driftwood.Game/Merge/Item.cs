@@ -116,6 +116,8 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
         }
         RectTransform? layer = MergeController.Instance?.parentTransform;
         if (layer is not null) transform.SetParent(layer.transform, true);
+        // The state before the piece leaves its slot: a move or merge that follows steps back to it.
+        MergeController.Instance?.history.Begin();
         lastSlot?.ItemGrabbed();
         // Held over an equal piece, its badges would lie on the target's: the piece travels as its picture alone.
         ShowBadges(false);
@@ -133,6 +135,8 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
         dragging = false;
         ShowBadges(true);
         if (!Dropped && !consumed) SetToLast();
+        // Committed by the drop if the piece moved or merged; otherwise it is back where it was.
+        MergeController.Instance?.history.Cancel();
         if (canvasGroup is not null)
         {
             canvasGroup.alpha = 1f;

@@ -282,7 +282,10 @@ public sealed class RaftGenerator : Behaviour
     public void RemoveAll()
     {
         if (GameCore.Instance.IsAlive()) HapticFeedbackController.TriggerHaptics(HapticTypes.HeavyImpact);
+        IPieceInventory? inventory = showingDisplay ? null : PieceInventory.current;
+        inventory?.BeginChange();
         for (int i = 0; i < blocks.Length; i++) blocks[i].UnFill(!showingDisplay);
+        inventory?.EndChange(true);
         RefreshStruct = true;
     }
 

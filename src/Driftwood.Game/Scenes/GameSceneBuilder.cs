@@ -285,6 +285,8 @@ public static class GameSceneBuilder
         {
             for (int i = 0; i < keys.tabs.Length && i < panel.tabs.Length; i++) keys.tabs[i] = panel.tabs[i];
             keys.remove = panel.removeButton;
+            keys.undo = panel.undoButton;
+            keys.redo = panel.redoButton;
         }
         keys.fight = scene.flowHud?.fight;
         keys.zoomIn = scene.flowHud?.zoomIn;

@@ -189,6 +189,7 @@ public static class GameSceneBuilder
         raft.LevelUpEffect = LookEffects.LevelUp(raft.m_base?.transform ?? root.transform);
         raft.saveDataManager = root.AddComponent<SaveDataManager>();
         scene.ghosts = PlacementHelp.Build(Root(scene, "PlacementHelp"), raft);
+        scene.rangePreview = RangeCircle.Preview(Root(scene, "RangePreview"), raft);
         scene.raftRoot = root;
         scene.raft = raft;
     }

@@ -17,6 +17,9 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
 
     /// <summary>Shows the level as a number (level 0 reads 1).</summary>
     public Text? levelText;
+
+    /// <summary>The level as marks beside the number.</summary>
+    public Text? marksText;
     private RectTransform? rectTransform;
     private CanvasGroup? canvasGroup;
     private Canvas? canvas;
@@ -43,6 +46,7 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
         lastSlot = slot;
         if (visualRenderer is not null) visualRenderer.sprite = Utils.GetItemVisualById((int)set, id);
         if (levelText is not null) levelText.text = LevelLabel(id);
+        if (marksText is not null) marksText.text = LevelMarks.Marks(id);
         PieceCounters.Add(set, id, 1);
         ShowMax();
     }

@@ -134,6 +134,8 @@ public static class BuildPanelBuilder
         Image bg = UIFactory.Image(rt, theme.hudPanel, UITheme.Glass);
         UIFactory.Label(UIFactory.Fill("Text", rt.transform), name, 36, UITheme.GlassInk);
         Button b = UIFactory.Button(rt, bg, press);
+        // Faded while there is no step to take.
+        b.colors = b.colors with { disabledColor = new Color(0.75f, 0.75f, 0.75f, 0.4f) };
         ButtonPress.On(b, SoundIds.Tab);
         return b;
     }

@@ -97,6 +97,9 @@ public sealed class GameScene
     public BattleSpeed? battleSpeed { get; internal set; }
     public KeyShortcuts? shortcuts { get; internal set; }
 
+    /// <summary>The card that says what lies under the pointer.</summary>
+    public Tooltip? tooltip { get; internal set; }
+
     /// <summary>The range circle of the unit under the pointer.</summary>
     public RangePreview? rangePreview { get; internal set; }
 

@@ -48,8 +48,12 @@ public static class GameSceneBuilder
         AddInfo(scene);
         AddPauseMenu(scene);
         AddShortcuts(scene);
+        AddTooltips(scene);
         AddSounds(scene);
     }
+
+    /// <summary>The tooltip card and every control's tip, once every control exists.</summary>
+    public static void AddTooltips(GameScene scene) => scene.tooltip = TooltipBuilder.Build(scene);
 
     /// <summary>
     /// The interface's sounds, once every control exists: a click on each button without a sound of its own, and the

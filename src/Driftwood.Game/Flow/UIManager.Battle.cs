@@ -42,6 +42,7 @@ public sealed partial class UIManager
         CameraHandler.Instance?.BattleCam();
         wave?.Activate();
         raft?.ExitBuildState();
+        BeginStats();
         PowerUpCanvas?.SetActive(true);
         PowerUpManager?.SetActive(true);
         Arrows?.SetActive(false);
@@ -61,6 +62,7 @@ public sealed partial class UIManager
         waveEnded = true;
         if (battleHud is not null) battleHud.inBattle = false;
         int coins = CurrentCoin;
+        EndStats(cleared: false, coins);
         if (FailedText is not null) FailedText.text = coins.ToString(CultureInfo.InvariantCulture);
         FailPanel?.SetActive(true);
         PowerUpCanvas?.SetActive(false);
@@ -95,6 +97,7 @@ public sealed partial class UIManager
     {
         if (battleHud is not null) battleHud.inBattle = false;
         int coins = CurrentCoin;
+        EndStats(cleared: true, coins);
         if (GameCore.Instance.IsAlive())
         {
             GameCore core = GameCore.Instance!;

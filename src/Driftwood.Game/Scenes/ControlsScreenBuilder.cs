@@ -15,6 +15,7 @@ public static class ControlsScreenBuilder
         ("R", "Removal mode"),
         ("Q  W  E", "Lightning, Meteor, Octopus"),
         ("F", "Battle speed 1x, 2x, 3x"),
+        ("Ctrl+Z, Ctrl+Y", "Undo, redo a build step"),
         ("+  -", "Zoom in and out (hold)"),
         ("Arrow keys", "Turn the camera"),
         ("F3", "Frame-time overlay"),
@@ -23,7 +24,7 @@ public static class ControlsScreenBuilder
         ("Wheel", "Zoom"),
     };
 
-    private const float ColumnWidth = 560f, KeyWidth = 220f, FirstRow = -100f, RowStep = 72f;
+    private const float ColumnWidth = 560f, KeyWidth = 220f, FirstRow = -100f, RowStep = 66f;
 
     public static GameObject Build(Transform dim, UITheme theme, PauseMenu menu)
     {

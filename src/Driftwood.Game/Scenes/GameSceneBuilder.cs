@@ -248,6 +248,7 @@ public static class GameSceneBuilder
         ui.cam = scene.camera;
         ui.cameraHandler = scene.rig;
         scene.flowHud = FlowHudBuilder.Build(scene, ui);
+        ui.gameObject.AddComponent<PlayClock>();
     }
 
     /// <summary>

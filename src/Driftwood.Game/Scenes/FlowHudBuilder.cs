@@ -236,7 +236,7 @@ public static class FlowHudBuilder
         WaveReport report = panel.AddComponent<WaveReport>();
         report.card = card;
         report.tables = tables;
-        RectTransform toggle = UIFactory.Rect("Details", card.transform, Vector2.One, Vector2.One, Vector2.One, new Vector2(-22f, -22f), new Vector2(170f, 60f));
+        RectTransform toggle = UIFactory.Rect("Details", card.transform, Vector2.One, Vector2.One, Vector2.One, new Vector2(-22f, -76f), new Vector2(170f, 60f));
         Image bg = UIFactory.Image(toggle, theme.button, UITheme.Secondary);
         report.toggleLabel = UIFactory.Label(UIFactory.Fill("Text", toggle.transform), "Details", 28, Color.white);
         UIFactory.Button(toggle, bg, report.Toggle);
@@ -273,7 +273,7 @@ public static class FlowHudBuilder
         result.retryWithChest = WideButton(card, "RetryWithChest", "Retry + Chest", UITheme.Secondary, new Vector2(170f, 60f), new Vector2(300f, 96f), theme, () => ui.Retry(true));
         // Without a shop to open, the second choice would be a plain retry: it waits for the shop.
         result.restoreRaft = WideButton(card, "RestoreRaft", "Restore the raft as it was before this wave", UITheme.TabColor, new Vector2(0f, 180f), new Vector2(640f, 90f), theme, ui.RestoreBeforeWave);
-        result.restoreRaft.GetComponentInChildren<Text>()!.fontSize = 28;
+        result.restoreRaft.GetComponentInChildren<Text>(true)!.fontSize = 28;
         ui.RestoreRaftButton = result.restoreRaft.gameObject;
         if (ui.ChestBuyPanel is null)
         {

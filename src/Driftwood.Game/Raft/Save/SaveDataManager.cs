@@ -209,13 +209,22 @@ public sealed class SaveDataManager : Behaviour
         }
         // Kept like a bad main file: never deleted, never rotated over.
         string? aside = FileManager.MoveAside(backup);
-        if (aside is not null) Log.Error($"The backup save {backup} is unusable too ({error}); kept as {aside}");
+        bool snapshots = AnySnapshot();
+        string next = snapshots ? "trying the snapshots" : "starting afresh";
+        if (aside is not null) Log.Error($"The backup save {backup} is unusable too ({error}); kept as {aside}; {next}");
         else
         {
             backupPinned = true;
             Log.Error($"The backup save {backup} is unusable too ({error}) and could not be moved aside; saves will leave it alone");
         }
-        return TrySnapshots(limits, out data);
+        return snapshots && TrySnapshots(limits, out data);
+    }
+
+    private bool AnySnapshot()
+    {
+        for (int n = 1; n <= SaveSnapshots.Kept; n++)
+            if (FileManager.Exists(SaveSnapshots.RotationName(FileName, n))) return true;
+        return false;
     }
 
     // Main file and backup both unusable: the newest snapshot in the rotation that reads back.

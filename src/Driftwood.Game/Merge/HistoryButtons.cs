@@ -29,7 +29,15 @@ public sealed class HistoryButtons : Behaviour
     private void Show()
     {
         BuildHistory? h = controller?.history;
-        if (undo is not null) undo.interactable = h is { undoCount: > 0 };
-        if (redo is not null) redo.interactable = h is { redoCount: > 0 };
+        Set(undo, h is { undoCount: > 0 });
+        Set(redo, h is { redoCount: > 0 });
+    }
+
+    // The word fades with the button, so a step that cannot be taken reads as such at a glance.
+    private static void Set(Button? b, bool on)
+    {
+        if (b is null) return;
+        b.interactable = on;
+        if (b.GetComponentInChildren<Text>(true) is { } label) label.color = label.color.WithAlpha(on ? 1f : 0.4f);
     }
 }

@@ -17,14 +17,13 @@ public static class ControlsScreenBuilder
         ("F", "Battle speed 1x, 2x, 3x"),
         ("Ctrl+Z, Ctrl+Y", "Undo, redo a build step"),
         ("+  -", "Zoom in and out (hold)"),
-        ("Arrow keys", "Turn the camera"),
+        ("Arrows, drag", "Turn the camera"),
         ("F3", "Frame-time overlay"),
         ("F11, Alt+Enter", "Full screen"),
-        ("Left drag", "Turn the camera"),
         ("Wheel", "Zoom"),
     };
 
-    private const float ColumnWidth = 560f, KeyWidth = 220f, FirstRow = -100f, RowStep = 66f;
+    private const float ColumnWidth = 560f, KeyWidth = 220f, FirstRow = -100f, RowStep = 72f;
 
     public static GameObject Build(Transform dim, UITheme theme, PauseMenu menu)
     {

@@ -103,3 +103,36 @@ public sealed class TooltipTests
         throw new InvalidOperationException("no cell takes the piece");
     }
 }
+
+/// <summary>What the pointer rests on is asked every frame: the asking allocates nothing.</summary>
+public sealed class HoverAllocationTests
+{
+    [Fact]
+    public void Probing_under_the_pointer_and_the_range_circle_allocate_nothing_frame_after_frame()
+    {
+        using var s = new BattleScene(waveIndex: 5);
+        s.BuildDefended();
+        s.Call();
+        s.host.RunFor(8f);
+        var tips = s.scene.tooltip!.GetComponent<Driftwood.Game.Flow.HoverTips>()!;
+        Driftwood.Game.Battle.RangePreview preview = s.scene.rangePreview!;
+        Vector2[] points =
+        {
+            new(640f, 420f), new(200f, 300f), s.scene.panel!.undoButton!.ScreenCenter(), new(1100f, 200f),
+        };
+        foreach (Vector2 p in points)
+        {
+            Input.SetMouse(p, 0f);
+            tips.Probe();
+            preview.Sync();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 50; i++)
+            {
+                tips.Probe();
+                preview.Sync();
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Time.timeScale = 1f;
+    }
+}

@@ -64,7 +64,9 @@ public sealed class HoverTips : Behaviour
         Camera? c = cam ?? raft?.cam;
         if (c is null || !c.IsAlive()) return null;
         Ray ray = c.ScreenPointToRay(Input.mousePosition);
-        if (raft is not null && !raft.showingDisplay && Physics.Raycast(ray, out RaycastHit hit, BuildTaps.TapReach, raft.layer)
+        // With a piece in hand the raft shows where it goes; a card over it would only be in the way.
+        bool placing = raft is not null && raft.BuildState && raft.fill && raft.buildType != BuildType.Base;
+        if (raft is not null && !raft.showingDisplay && !placing && Physics.Raycast(ray, out RaycastHit hit, BuildTaps.TapReach, raft.layer)
             && hit.collider?.gameObject.GetComponent<IBlock>() is { } cell && cell.GetBlockData() is not null)
             return cell;
         // Enemies: the one nearest the pointer's point on the water, as a tap picks it.

@@ -70,7 +70,6 @@ public static class ButtonTips
         ("/Back", "Back  (Escape)"),
         ("NewVoyage/StartOver", "Yes: the save and progress go, settings stay"),
         ("NewVoyage/Cancel", "No: keep playing"),
-        ("Record/Close", "Close the voyage record  (Escape)"),
         ("Menu/Record", "Best wave, waves cleared, enemies defeated, time played"),
     };
 

@@ -139,6 +139,7 @@ public sealed class BuildHistoryTests
     [InlineData("merge")]
     [InlineData("move")]
     [InlineData("remove all")]
+    [InlineData("preset")]
     public void Each_kind_of_step_is_undone_and_redone_exactly(string step)
     {
         using var b = new Build();
@@ -170,6 +171,22 @@ public sealed class BuildHistoryTests
                 Assert.NotNull(b.ItemAt(PieceSet.Unit, 9));
                 break;
             case "remove all": b.raft.RemoveAll(); break;
+            case "preset":
+                // The first ready-made raft, built from the pieces given for it.
+                Driftwood.Game.Scenes.PresetScreen screen = b.s.scene.presets!;
+                Preset first = screen.data.presets[0];
+                foreach (BlockData d in first.blockDatas)
+                    if (PieceKind.FromContent(d.buildType, d.buildMat, d.unitType, out PieceSet set, out int level)) b.mc.PlaceItem(set, level);
+                b.history.Clear();
+                b.s.host.Step();
+                before = b.Now();
+                screen.Open();
+                b.s.host.Step();
+                screen.manager.LoadPreset(0);
+                screen.manager.Select();
+                screen.Close();
+                Assert.Contains(b.raft.blocks, c => c.GetBlockData() is { } d && d.block == first.blockDatas[^1].block);
+                break;
         }
         b.s.host.Step(2);
         BuildSnapshot after = b.Now();

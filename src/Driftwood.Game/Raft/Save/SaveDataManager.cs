@@ -49,6 +49,8 @@ public sealed class SaveDataManager : Behaviour
         raft.RefreshIfPending();
         Fill(record, inventory, raft);
         string text = JsonUtility.ToJson(record, true);
+        // Until this save is written and reads back, there is no good save of the raft as it stands.
+        lastGood = null;
         if (!FileManager.WriteToFile(FileName, text, keepBackup: !backupPinned)) return;
         savedInFolder = DataPaths.version;
         Log.Info("Save successful");
@@ -61,7 +63,7 @@ public sealed class SaveDataManager : Behaviour
         else Log.Error($"The save just written does not read back ({error}); the snapshots keep the older saves");
     }
 
-    // The text of the last save that read back.
+    // The text of the last save, if it was written and read back.
     private string? lastGood;
 
     // Which wave the wave snapshot was taken for, in which data folder.

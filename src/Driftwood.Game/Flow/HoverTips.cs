@@ -80,7 +80,9 @@ public sealed class HoverTips : Behaviour
         {
             Collider col = Near[i];
             Near[i] = null!;
-            object? foe = (object?)col.gameObject.GetComponentInParent<Enemy>() ?? col.gameObject.GetComponentInParent<Boss>();
+            // An enemy of the waiting wave lies hidden where it will start: nothing to say until it shows.
+            object? foe = col.gameObject.GetComponentInParent<Enemy>() is { Active: true, Alive: true } e ? e
+                : col.gameObject.GetComponentInParent<Boss>() is { Active: true, CurHealth: > 0f } b ? b : null;
             if (foe is null) continue;
             float d = Vector3.Distance(col.transform.position, p);
             if (d < bestDistance)

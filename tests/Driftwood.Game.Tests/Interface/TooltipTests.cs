@@ -75,6 +75,12 @@ public sealed class TooltipTests
     public void An_enemy_on_the_water_says_its_name_level_and_health()
     {
         using var s = new BattleScene(waveIndex: 5);
+        // Before the call the wave's enemies wait hidden where they will start: there is nothing to say about them.
+        var tips = s.scene.tooltip!.GetComponent<Driftwood.Game.Flow.HoverTips>()!;
+        Enemy waiting = s.Enemies()[0];
+        Vector3 at = s.raft.cam!.WorldToScreenPoint(waiting.transform.position);
+        Input.SetMouse(new Vector2(at.X, at.Y), 0f);
+        Assert.IsNotType<Enemy>(tips.Probe());
         s.Call();
         Enemy? enemy = null;
         Assert.True(s.host.RunUntil(() => (enemy = s.waves.GetComponentsInChildren<Enemy>().FirstOrDefault(e => e.Active && OnScreen(s, e.transform.position))) is not null, 900));

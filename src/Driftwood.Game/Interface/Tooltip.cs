@@ -26,6 +26,7 @@ public sealed class Tooltip : Behaviour
     public Func<object, string>? describe;
 
     private object? hovered;
+    private object? pressed;
     private float rested;
 
     /// <summary>The text on show, or "" while the card is closed.</summary>
@@ -35,7 +36,12 @@ public sealed class Tooltip : Behaviour
 
     protected override void LateUpdate()
     {
-        object? now = Input.GetMouseButton(0) || Input.GetMouseButton(1) ? null : probe?.Invoke();
+        bool pressing = Input.GetMouseButton(0) || Input.GetMouseButton(1);
+        object? now = probe?.Invoke();
+        // A press closes the card, and what was pressed stays quiet until the pointer leaves it.
+        if (pressing) pressed = now;
+        else if (!ReferenceEquals(now, pressed)) pressed = null;
+        if (pressing || (now is not null && ReferenceEquals(now, pressed))) now = null;
         if (!ReferenceEquals(now, hovered))
         {
             hovered = now;

@@ -43,7 +43,12 @@ public sealed class TooltipTests
         s.host.Step();
         Assert.False(tip.isOpen);
         s.host.PointerUp(s.scene.panel.removeButton!);
-        s.host.Step();
+        s.host.RunFor(Tooltip.HoverSeconds * 2f);
+        Assert.False(tip.isOpen); // the control just pressed stays quiet while the pointer rests on it
+
+        s.host.PointerMove(undo);
+        s.host.RunFor(Tooltip.HoverSeconds * 1.5f);
+        Assert.True(tip.isOpen);
     }
 
     [Theory]

@@ -26,6 +26,7 @@ internal static class Program
             if (options.benchDraw) return DrawBench.Run(options);
             if (options.soakSaves) return SaveSoak.Run();
             if (options.renderAudioDir is { } audioDir) return Audio.AudioRender.Run(audioDir);
+            if (options.colourVisionPath is { } picture) return ColourVision.Run(picture);
             using var host = new DesktopHost(options);
             return host.Run();
         }

@@ -9,7 +9,8 @@ internal sealed class HostOptions
         "usage: driftwood [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--size WxH]\n" +
         "                 [--report-frametimes PATH] [--no-audio] [--demo] [--ui-order-check] [--piece-image-check]\n" +
         "                 [--bench-draw] [--scene N] [--script FILE]\n" +
-        "                 [--bench-draw-game] [--bench-battle] [--dev] [--render-audio DIR]";
+        "                 [--bench-draw-game] [--bench-battle] [--dev] [--render-audio DIR]\n" +
+        "                 [--colour-vision PNG]";
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int frames { get; private set; }
@@ -39,6 +40,9 @@ internal sealed class HostOptions
 
     /// <summary>Writes every sound and music track as WAV files and pictures into this folder, then quits.</summary>
     public string? renderAudioDir { get; private set; }
+
+    /// <summary>Writes how this picture looks under the common colour-vision deficiencies, then quits.</summary>
+    public string? colourVisionPath { get; private set; }
 
     /// <summary>Writes save files as fast as it can, saying which landed, until killed (the crash test's child).</summary>
     public bool soakSaves { get; private set; }
@@ -89,6 +93,7 @@ internal sealed class HostOptions
                 case "--dev": o.developer = true; break;
                 case "--soak-saves": o.soakSaves = true; break;
                 case "--render-audio": o.renderAudioDir = PathValue(args, ref i); break;
+                case "--colour-vision": o.colourVisionPath = PathValue(args, ref i); break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }
         }

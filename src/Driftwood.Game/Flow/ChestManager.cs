@@ -103,6 +103,8 @@ public sealed class ChestManager : Behaviour
     private int Draw(PieceSet set, SpawnRate[] rates, List<ItemSet> items)
     {
         MergeController? merge = MergeController.Instance;
+        // Stepping back past a chest's pieces would take them away again.
+        merge?.history.Clear();
         int entries = 0;
         for (int k = 0; k < rates.Length; k++)
         {

@@ -21,6 +21,8 @@ public sealed class KeyShortcuts : Behaviour
     public Button? remove;
     public Button?[] powerUps = new Button?[PowerKeys.Length];
     public Button? speed;
+    public Button? undo;
+    public Button? redo;
     public HoldButton? zoomIn;
     public HoldButton? zoomOut;
     public CameraHandler? rig;
@@ -46,6 +48,10 @@ public sealed class KeyShortcuts : Behaviour
         for (int i = 0; i < PowerKeys.Length && i < powerUps.Length; i++)
             if (Input.GetKeyDown(PowerKeys[i])) KeyPress.Click(powerUps[i]);
         if (Input.GetKeyDown(KeyCode.F)) KeyPress.Click(speed);
+        bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+        if (ctrl && Input.GetKeyDown(KeyCode.Z)) KeyPress.Click(shift ? redo : undo);
+        if (ctrl && Input.GetKeyDown(KeyCode.Y)) KeyPress.Click(redo);
 
         Hold(zoomIn, Input.GetKey(KeyCode.Equals) || Input.GetKey(KeyCode.KeypadPlus), ref zoomingIn);
         Hold(zoomOut, Input.GetKey(KeyCode.Minus) || Input.GetKey(KeyCode.KeypadMinus), ref zoomingOut);

@@ -16,6 +16,7 @@ public static class NewVoyage
         // A stopped or hurried battle does not carry its clock into the new voyage.
         Time.timeScale = 1f;
         SaveDataManager? saves = RaftGenerator.Instance?.saveDataManager;
+        PlayClock.Instance?.Forget();
         if (saves is not null && !saves.EndVoyage()) Log.Error("New voyage: the old save could not be removed completely");
         PlayerPrefs.DeleteAllExcept(PrefKeys.Settings);
         if (GameCore.Instance.IsAlive()) GameCore.Instance!.ResetProgress();

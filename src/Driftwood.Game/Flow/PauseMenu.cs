@@ -22,6 +22,8 @@ public sealed class PauseMenu : Behaviour
     public GameObject? settingsCard;
     public GameObject? controlsCard;
     public GameObject? confirmCard;
+    public GameObject? recordCard;
+    public Button? recordButton;
 
     public UIManager? ui;
 
@@ -47,6 +49,7 @@ public sealed class PauseMenu : Behaviour
         : settingsCard is { activeSelf: true } ? settingsCard
         : controlsCard is { activeSelf: true } ? controlsCard
         : confirmCard is { activeSelf: true } ? confirmCard
+        : recordCard is { activeSelf: true } ? recordCard
         : mainCard;
 
     protected override void Awake()
@@ -111,6 +114,8 @@ public sealed class PauseMenu : Behaviour
 
     public void AskNewVoyage() => Show(confirmCard);
 
+    public void ShowRecord() => Show(recordCard);
+
     /// <summary>The question's yes: the voyage is given up and the first one begins.</summary>
     public void ConfirmNewVoyage()
     {
@@ -128,6 +133,7 @@ public sealed class PauseMenu : Behaviour
         settingsCard?.SetActive(card == settingsCard);
         controlsCard?.SetActive(card == controlsCard);
         confirmCard?.SetActive(card == confirmCard);
+        recordCard?.SetActive(card == recordCard);
     }
 
     // The fade into a wave, the wave itself and the celebration after it are the battle.

@@ -35,11 +35,14 @@ public sealed partial class UIManager
     private void StartWave()
     {
         waveEnded = false;
+        // A wave call closes the build: what was built before it stays.
+        merge?.history.Clear();
         RaiseNewWave();
         Islands?.SetActive(false);
         CameraHandler.Instance?.BattleCam();
         wave?.Activate();
         raft?.ExitBuildState();
+        BeginStats();
         PowerUpCanvas?.SetActive(true);
         PowerUpManager?.SetActive(true);
         Arrows?.SetActive(false);
@@ -59,6 +62,7 @@ public sealed partial class UIManager
         waveEnded = true;
         if (battleHud is not null) battleHud.inBattle = false;
         int coins = CurrentCoin;
+        EndStats(cleared: false, coins);
         if (FailedText is not null) FailedText.text = coins.ToString(CultureInfo.InvariantCulture);
         FailPanel?.SetActive(true);
         PowerUpCanvas?.SetActive(false);
@@ -93,6 +97,7 @@ public sealed partial class UIManager
     {
         if (battleHud is not null) battleHud.inBattle = false;
         int coins = CurrentCoin;
+        EndStats(cleared: true, coins);
         if (GameCore.Instance.IsAlive())
         {
             GameCore core = GameCore.Instance!;

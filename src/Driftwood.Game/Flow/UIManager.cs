@@ -197,6 +197,7 @@ public sealed partial class UIManager : Behaviour
 
     protected override void OnDestroy()
     {
+        ForgetRaftWatch();
         GameCore.CashChanged -= RefreshCash;
         if (generator is not null) generator.Cleared -= OnWaveCleared;
         if (raft is not null)
@@ -219,6 +220,7 @@ public sealed partial class UIManager : Behaviour
     {
         // Developer key beside the fight control.
         if (Input.GetKeyDown(KeyCode.KeypadEnter)) CallWave();
+        CountBattleTime();
         if (zoomValue != 0f) cameraHandler?.Zoom2(zoomValue * 35f * Time.deltaTime);
     }
 

@@ -58,7 +58,8 @@ public sealed class TargetIndicator : Behaviour
         mainCamera = camera;
         canvasRect = targetCanvas.GetComponent<RectTransform>();
         mainCanvasRect = mainCanvas?.GetComponent<RectTransform>() ?? canvasRect;
-        if (LevelText is not null) LevelText.text = "Lvl " + level.ToString(CultureInfo.InvariantCulture);
+        // The number and its marks: the marker's colour tells the kind, never the level alone.
+        if (LevelText is not null) LevelText.text = "Lvl " + level.ToString(CultureInfo.InvariantCulture) + " " + LevelMarks.Marks(level - 1);
         rectTransform ??= GetComponent<RectTransform>();
         // Hidden until the first placement decides what it shows.
         TargetIndicatorImage?.SetActive(false);

@@ -17,6 +17,9 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
 
     /// <summary>Shows the level as a number (level 0 reads 1).</summary>
     public Text? levelText;
+
+    /// <summary>The level as marks beside the number.</summary>
+    public Text? marksText;
     private RectTransform? rectTransform;
     private CanvasGroup? canvasGroup;
     private Canvas? canvas;
@@ -43,6 +46,7 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
         lastSlot = slot;
         if (visualRenderer is not null) visualRenderer.sprite = Utils.GetItemVisualById((int)set, id);
         if (levelText is not null) levelText.text = LevelLabel(id);
+        if (marksText is not null) marksText.text = LevelMarks.Marks(id);
         PieceCounters.Add(set, id, 1);
         ShowMax();
     }
@@ -116,6 +120,8 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
         }
         RectTransform? layer = MergeController.Instance?.parentTransform;
         if (layer is not null) transform.SetParent(layer.transform, true);
+        // The state before the piece leaves its slot: a move or merge that follows steps back to it.
+        MergeController.Instance?.history.Begin();
         lastSlot?.ItemGrabbed();
         // Held over an equal piece, its badges would lie on the target's: the piece travels as its picture alone.
         ShowBadges(false);
@@ -133,6 +139,8 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
         dragging = false;
         ShowBadges(true);
         if (!Dropped && !consumed) SetToLast();
+        // Committed by the drop if the piece moved or merged; otherwise it is back where it was.
+        MergeController.Instance?.history.Cancel();
         if (canvasGroup is not null)
         {
             canvasGroup.alpha = 1f;

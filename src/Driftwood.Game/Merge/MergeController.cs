@@ -31,6 +31,10 @@ public sealed class MergeController : Behaviour, IPieceInventory
     public List<UnlockSet> unlockSets = new();
     public int[] lockLevel { get; set; } = new int[PieceSets.Count];
 
+    /// <summary>Build steps since the last wave call, to undo and redo.</summary>
+    public BuildHistory history => buildHistory ??= new BuildHistory(this);
+    private BuildHistory? buildHistory;
+
     /// <summary>The most slots a grid grows to: what a save file may hold, so the game never writes one it cannot read.</summary>
     public int capacity = SaveLimits.MaxSlotsPerSet;
 
@@ -170,20 +174,51 @@ public sealed class MergeController : Behaviour, IPieceInventory
     {
         Slot? slot = grid.SetEmpty();
         if (slot is not null) return slot;
-        if (SlotPref is null || grid.ContentBox is null || grid.slots.Count >= capacity) return null;
         // A whole new row at once, so the last row shows empty frames where pieces will go; never past what a save holds.
+        int before = grid.slots.Count;
+        return GrowRow(grid) ? grid.slots[before] : null;
+    }
+
+    /// <summary>
+    /// Puts the pieces of <paramref name="levels"/> (-1 for none) into the grid's slots by position, growing the grid
+    /// where needed and emptying the slots past the list; only slots that differ change.
+    /// </summary>
+    internal void RestoreSlots(PieceSet set, IReadOnlyList<int> levels)
+    {
+        MergeSlotSets? grid = Grid(set);
+        if (grid is null) return;
+        while (grid.slots.Count < levels.Count && GrowRow(grid)) { }
+        List<Slot> slots = grid.slots;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            Slot slot = slots[i];
+            int want = i < levels.Count ? levels[i] : -1;
+            Item? item = slot.currentItem is { } it && it.IsAlive() ? it : null;
+            if ((item?.id ?? -1) == want && (item is null || item.set == set)) continue;
+            if (item is not null)
+            {
+                item.Remove(true);
+                Destroy(item.gameObject);
+            }
+            slot.currentItem = null;
+            slot.state = SlotState.Empty;
+            if (want >= 0) slot.CreateItem(itemTemplate, set, want);
+        }
+    }
+
+    // One more row of empty slots, as a full grid grows; false when it may not.
+    private bool GrowRow(MergeSlotSets grid)
+    {
+        if (SlotPref is null || grid.ContentBox is null || grid.slots.Count >= capacity) return false;
         int adding = Math.Min(MergeSlotSets.SlotsPerRow, capacity - grid.slots.Count);
-        Slot? first = null;
         for (int k = 0; k < adding; k++)
         {
-            GameObject obj = Instantiate(SlotPref, grid.ContentBox.transform);
-            Slot added = obj.GetComponent<Slot>()!;
+            Slot added = Instantiate(SlotPref, grid.ContentBox.transform).GetComponent<Slot>()!;
             added.slotSet = grid;
             grid.slots.Add(added);
-            first ??= added;
         }
         grid.UpdateContentBox();
-        return first;
+        return true;
     }
 
     public void AddItemToSlot(Slot slot, PieceSet Type, int Rank) => slot.CreateItem(itemTemplate, Type, Rank);
@@ -278,13 +313,20 @@ public sealed class MergeController : Behaviour, IPieceInventory
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Keypad1)) PlaceItem(PieceSet.Foundation, 0);
-        if (Input.GetKeyDown(KeyCode.Keypad2)) PlaceItem(PieceSet.Block, 0);
-        if (Input.GetKeyDown(KeyCode.Keypad3)) PlaceItem(PieceSet.Unit, 0);
+        if (Input.GetKeyDown(KeyCode.Keypad1)) AddFromOutside(PieceSet.Foundation);
+        if (Input.GetKeyDown(KeyCode.Keypad2)) AddFromOutside(PieceSet.Block);
+        if (Input.GetKeyDown(KeyCode.Keypad3)) AddFromOutside(PieceSet.Unit);
         if (Input.GetKeyDown(KeyCode.Keypad7)) RaiseLimit(PieceSet.Foundation);
         if (Input.GetKeyDown(KeyCode.Keypad8)) RaiseLimit(PieceSet.Block);
         if (Input.GetKeyDown(KeyCode.Keypad9)) RaiseLimit(PieceSet.Unit);
         if (Input.GetKeyDown(KeyCode.Keypad0) && GameCore.Instance.IsAlive()) GameCore.Instance!.UpdateCash(100);
+    }
+
+    // A developer key's piece: stepping back past it would take it away again.
+    private void AddFromOutside(PieceSet set)
+    {
+        history.Clear();
+        PlaceItem(set, 0);
     }
 
     private void RaiseLimit(PieceSet set)
@@ -344,6 +386,14 @@ public sealed class MergeController : Behaviour, IPieceInventory
 
     /// <summary>How many levels of <paramref name="set"/> have pictures (no limit while no catalogue is loaded).</summary>
     public int LevelCount(PieceSet set) => Utils.LevelCount((int)set);
+
+    public void BeginChange() => history.Begin();
+
+    public void EndChange(bool done)
+    {
+        if (done) history.Commit();
+        else history.Cancel();
+    }
 
     /// <summary>Writes the raft's build selection for a piece of (set, level): fill mode, that kind.</summary>
     internal static void Select(PieceSet set, int level)

@@ -65,7 +65,9 @@ public sealed class Slot : Behaviour, IDropHandler
         }
         if (state == SlotState.Empty || currentItem is null || !currentItem.IsAlive())
         {
+            bool moved = item.homeSlot != this;
             item.SetParentSlot(this);
+            if (moved) MergeController.Instance?.history.Commit();
             return;
         }
         Item mine = currentItem;
@@ -82,6 +84,7 @@ public sealed class Slot : Behaviour, IDropHandler
             return;
         }
         Merge(item, mine, mc);
+        mc?.history.Commit();
     }
 
     private void Merge(Item dropped, Item mine, MergeController? mc)

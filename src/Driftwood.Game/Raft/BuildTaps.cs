@@ -167,7 +167,10 @@ public sealed class BuildTaps
 
     private void FillCell(IBlock target)
     {
+        IPieceInventory? inventory = PieceInventory.current;
+        inventory?.BeginChange();
         string result = target.Fill(raft.buildType, raft.buildMat, raft.unitType, true);
+        inventory?.EndChange(result.Length == 0);
         if (result.Length == 0)
         {
             AudioManager.Instance?.PlayOneShot(SoundIds.Placed);
@@ -182,7 +185,10 @@ public sealed class BuildTaps
     {
         if (GameCore.Instance.IsAlive()) HapticFeedbackController.TriggerHaptics(HapticTypes.MediumImpact);
         AudioManager.Instance?.PlayOneShot(SoundIds.Removed);
+        IPieceInventory? inventory = PieceInventory.current;
+        inventory?.BeginChange();
         pressed.UnFill(true);
+        inventory?.EndChange(true);
         raft.RefreshStruct = true;
     }
 

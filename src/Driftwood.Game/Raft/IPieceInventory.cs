@@ -26,6 +26,12 @@ public interface IPieceInventory
     /// <summary>The levels in the slots of <paramref name="set"/>'s grid, in slot order, -1 for an empty slot.</summary>
     void CopySlots(PieceSet set, List<int> into);
 
+    /// <summary>A build step may follow: the state before it is kept, to step back to.</summary>
+    void BeginChange() { }
+
+    /// <summary>The step begun last went through (<paramref name="done"/>) or did not happen.</summary>
+    void EndChange(bool done) { }
+
     /// <summary>How many levels of <paramref name="set"/> the inventory can show.</summary>
     int LevelCount(PieceSet set);
 }

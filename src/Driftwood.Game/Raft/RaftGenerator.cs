@@ -206,8 +206,14 @@ public sealed class RaftGenerator : Behaviour
         ShowCenterHealth(1f);
     }
 
+    /// <summary>Raised on every hit the raft takes (a tower's pool or the centre), and whether it felled a tower.</summary>
+    public event Action<float, bool>? DamageTaken;
+
+    internal void ReportDamage(float value, bool felled) => DamageTaken?.Invoke(value, felled);
+
     public void DamageCenter(float value)
     {
+        ReportDamage(value, false);
         CurCenterHealth -= value;
         if (CurCenterHealth <= 0f) CenterLost?.Invoke();
         ShowCenterHealth(CurCenterHealth / CenterHealth);
@@ -282,7 +288,10 @@ public sealed class RaftGenerator : Behaviour
     public void RemoveAll()
     {
         if (GameCore.Instance.IsAlive()) HapticFeedbackController.TriggerHaptics(HapticTypes.HeavyImpact);
+        IPieceInventory? inventory = showingDisplay ? null : PieceInventory.current;
+        inventory?.BeginChange();
         for (int i = 0; i < blocks.Length; i++) blocks[i].UnFill(!showingDisplay);
+        inventory?.EndChange(true);
         RefreshStruct = true;
     }
 

@@ -27,7 +27,9 @@ public sealed class Tower
     /// <summary>Drains the pool; at or below zero the whole tower falls, again on every further hit.</summary>
     public void DamageTaken(float value)
     {
+        bool standing = Health > 0f;
         Health -= value;
+        owner?.ReportDamage(value, standing && Health <= 0f);
         if (Health > 0f) return;
         for (int i = 0; i < blocks.Count; i++) blocks[i].UnFill(true);
         RaftGenerator? raft = owner.IsAlive() ? owner : RaftGenerator.Instance;

@@ -53,10 +53,14 @@ public static class BattleBuilder
         for (int u = 0; u < tables.units.Length; u++)
         {
             UnitRow unit = tables.units[u];
-            pool.SetTemplate(UnitProjectile(u), Projectile(holder, tables, unit.projectile, unit.damage, models));
+            GameObject shot = Projectile(holder, tables, unit.projectile, unit.damage, models);
+            shot.AddComponent<Striker>().source = u;
+            pool.SetTemplate(UnitProjectile(u), shot);
         }
 
-        pool.SetTemplate(CentralProjectile(tables), Projectile(holder, tables, tables.central.projectile, tables.central.damage, models));
+        GameObject central = Projectile(holder, tables, tables.central.projectile, tables.central.damage, models);
+        central.AddComponent<Striker>().source = WaveStats.Central;
+        pool.SetTemplate(CentralProjectile(tables), central);
 
         var enemies = new GameObject[tables.enemies.Length];
         for (int e = 0; e < enemies.Length; e++)

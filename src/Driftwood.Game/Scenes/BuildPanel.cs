@@ -25,6 +25,8 @@ public sealed class BuildPanel
     public Button? minimizeButton { get; set; }
     public Button? maximizeButton { get; set; }
     public Button? continueButton { get; set; }
+    public Button? undoButton { get; set; }
+    public Button? redoButton { get; set; }
 
     /// <summary>The two pages that later features fill: wave information and the raft's tools.</summary>
     public RectTransform? waveInfoPage { get; set; }

@@ -65,6 +65,7 @@ public static class BuildPanelBuilder
         mc.MaxMergeError = maxMergeError ?? MessageBox(canvas, theme);
         for (int set = 0; set < PieceSets.Count; set++) mc.descriptions[set] = descriptions[set];
 
+        HistoryControls(dock, mc, theme, result);
         layout.Select(0);
         unlockRoot.gameObject.SetActive(false);
         return result;
@@ -113,6 +114,30 @@ public static class BuildPanelBuilder
         Image removeBg = UIFactory.Image(remove, theme.button, UITheme.Remove);
         UIFactory.Label(UIFactory.Fill("Text", remove.transform), "Remove", 24, Color.white);
         result.removeButton = UIFactory.Button(remove, removeBg, layout.Remove);
+    }
+
+    // Undo and Redo at the bottom left, shown with the panel in build mode.
+    private static void HistoryControls(RectTransform dock, MergeController mc, UITheme theme, BuildPanel result)
+    {
+        RectTransform group = UIFactory.Rect("History", dock.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(30f, -DockLift + 30f), new Vector2(330f, 84f));
+        HistoryButtons buttons = group.gameObject.AddComponent<HistoryButtons>();
+        buttons.controller = mc;
+        result.undoButton = HistoryButton(group, "Undo", 0f, theme, buttons.Undo);
+        result.redoButton = HistoryButton(group, "Redo", 170f, theme, buttons.Redo);
+        buttons.undo = result.undoButton;
+        buttons.redo = result.redoButton;
+    }
+
+    private static Button HistoryButton(RectTransform group, string name, float x, UITheme theme, Action press)
+    {
+        RectTransform rt = UIFactory.Rect(name, group.transform, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(x, 0f), new Vector2(160f, 0f));
+        Image bg = UIFactory.Image(rt, theme.hudPanel, UITheme.Glass);
+        UIFactory.Label(UIFactory.Fill("Text", rt.transform), name, 36, UITheme.GlassInk);
+        Button b = UIFactory.Button(rt, bg, press);
+        // Faded while there is no step to take.
+        b.colors = b.colors with { disabledColor = new Color(0.75f, 0.75f, 0.75f, 0.4f) };
+        ButtonPress.On(b, SoundIds.Tab);
+        return b;
     }
 
     // A slim bar at the grid's right edge, in the margin beside the last column, that shows while rows lie out of view.

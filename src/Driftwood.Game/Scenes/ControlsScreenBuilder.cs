@@ -15,11 +15,11 @@ public static class ControlsScreenBuilder
         ("R", "Removal mode"),
         ("Q  W  E", "Lightning, Meteor, Octopus"),
         ("F", "Battle speed 1x, 2x, 3x"),
+        ("Ctrl+Z, Ctrl+Y", "Undo, redo a build step"),
         ("+  -", "Zoom in and out (hold)"),
-        ("Arrow keys", "Turn the camera"),
+        ("Arrows, drag", "Turn the camera"),
         ("F3", "Frame-time overlay"),
         ("F11, Alt+Enter", "Full screen"),
-        ("Left drag", "Turn the camera"),
         ("Wheel", "Zoom"),
     };
 

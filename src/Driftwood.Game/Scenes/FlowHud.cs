@@ -12,5 +12,6 @@ public sealed class FlowHud
     public HoldButton? zoomOut;
     public Button? retry;
     public Button? retryWithChest;
+    public Button? restoreRaft;
     public Button? continueButton;
 }

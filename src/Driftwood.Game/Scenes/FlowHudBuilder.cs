@@ -48,6 +48,8 @@ public static class FlowHudBuilder
         ChestShopBuilder.Build(hud, theme, tables.chests, ui, coin, closed);
         ui.FailPanel = FailPanel(hud, theme, coin, ui, result);
         ui.CompletedPanel = CompletedPanel(hud, theme, coin, ui, result);
+        ui.failReport = Report(ui.FailPanel, theme, tables);
+        ui.clearedReport = Report(ui.CompletedPanel, theme, tables);
         PowerUpParts parts = scene.powerUpParts;
         UnlockPanelsBuilder.Build(hud, theme, tables, ui, new Sprite?[] { parts.lightningIcon, parts.meteorIcon, parts.octopusIcon }, AreaBadges.For(tables.areaColors));
         ui.chestManager = ChestScreenBuilder.Build(hud, theme, tables.chests, panel?.controller, coin, closed, open);
@@ -227,15 +229,52 @@ public static class FlowHudBuilder
         return UIFactory.Button(rt, bg, press);
     }
 
+    /// <summary>The Details toggle at the card's top right and the card of figures it shows beside the panel.</summary>
+    private static WaveReport Report(GameObject panel, UITheme theme, GameTables tables)
+    {
+        RectTransform card = panel.transform.Find("Card")!.GetComponent<RectTransform>()!;
+        WaveReport report = panel.AddComponent<WaveReport>();
+        report.card = card;
+        report.tables = tables;
+        RectTransform toggle = UIFactory.Rect("Details", card.transform, Vector2.One, Vector2.One, Vector2.One, new Vector2(-22f, -76f), new Vector2(170f, 60f));
+        Image bg = UIFactory.Image(toggle, theme.button, UITheme.Secondary);
+        report.toggleLabel = UIFactory.Label(UIFactory.Fill("Text", toggle.transform), "Details", 28, Color.white);
+        UIFactory.Button(toggle, bg, report.Toggle);
+
+        RectTransform figures = UIFactory.Box("Figures", panel.transform, UIFactory.Centre, new Vector2(WaveReport.Aside.X + card.sizeDelta.X * 0.5f + 310f, -10f), new Vector2(580f, 660f));
+        UIFactory.Image(figures, theme.panel, UITheme.PanelColor.WithAlpha(1f));
+        RectTransform band = UIFactory.Box("Ribbon", figures.transform, UIFactory.Top, new Vector2(0f, 36f), new Vector2(420f, 84f));
+        UIFactory.Image(band, theme.button, UITheme.Secondary);
+        UIFactory.Label(UIFactory.Fill("Title", band.transform), "Wave figures", 40, Color.white);
+        RectTransform body = UIFactory.Rect("Body", figures.transform, Vector2.Zero, Vector2.One, UIFactory.Top, new Vector2(0f, -60f), new Vector2(-56f, -90f));
+        report.names = Column(body, "Names", 0f, 0.56f, TextAnchor.UpperLeft);
+        report.damage = Column(body, "Damage", 0.56f, 0.84f, TextAnchor.UpperRight);
+        report.kills = Column(body, "Kills", 0.84f, 1f, TextAnchor.UpperRight);
+        report.details = figures.gameObject;
+        figures.gameObject.SetActive(false);
+        return report;
+    }
+
+    private static Text Column(RectTransform body, string name, float from, float to, TextAnchor align)
+    {
+        RectTransform rt = UIFactory.Rect(name, body.transform, new Vector2(from, 0f), new Vector2(to, 1f), UIFactory.Top, Vector2.Zero, Vector2.Zero);
+        Text t = UIFactory.Label(rt, "", 27, UITheme.Ink, align, bold: false);
+        t.lineSpacing = 1.15f;
+        return t;
+    }
+
     private static GameObject FailPanel(Transform hud, UITheme theme, Sprite coin, UIManager ui, FlowHud result)
     {
-        RectTransform card = Card(hud, "FailPanel", new Vector2(860f, 560f), theme, UITheme.HealthLow, out _, "Raft Overrun");
+        RectTransform card = Card(hud, "FailPanel", new Vector2(860f, 680f), theme, UITheme.HealthLow, out _, "Raft Overrun");
         UIFactory.Label(UIFactory.Rect("Message", card.transform, new Vector2(0f, 1f), Vector2.One, UIFactory.Top, new Vector2(0f, -120f), new Vector2(-100f, 100f)),
             "The raiders broke through to the core. The pieces of fallen towers are back in your inventory.", 30, UITheme.Ink, bold: false);
         ui.FailedText = CoinRow(card, "Coins", "Coins earned", -250f, coin, 44);
         result.retry = WideButton(card, "Retry", "Retry", UITheme.Go, new Vector2(-170f, 60f), new Vector2(300f, 96f), theme, () => ui.Retry(false));
         result.retryWithChest = WideButton(card, "RetryWithChest", "Retry + Chest", UITheme.Secondary, new Vector2(170f, 60f), new Vector2(300f, 96f), theme, () => ui.Retry(true));
         // Without a shop to open, the second choice would be a plain retry: it waits for the shop.
+        result.restoreRaft = WideButton(card, "RestoreRaft", "Restore the raft as it was before this wave", UITheme.TabColor, new Vector2(0f, 180f), new Vector2(640f, 90f), theme, ui.RestoreBeforeWave);
+        result.restoreRaft.GetComponentInChildren<Text>(true)!.fontSize = 28;
+        ui.RestoreRaftButton = result.restoreRaft.gameObject;
         if (ui.ChestBuyPanel is null)
         {
             result.retryWithChest.gameObject.SetActive(false);

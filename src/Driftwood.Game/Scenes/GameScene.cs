@@ -97,6 +97,12 @@ public sealed class GameScene
     public BattleSpeed? battleSpeed { get; internal set; }
     public KeyShortcuts? shortcuts { get; internal set; }
 
+    /// <summary>The card that says what lies under the pointer.</summary>
+    public Tooltip? tooltip { get; internal set; }
+
+    /// <summary>The range circle of the unit under the pointer.</summary>
+    public RangePreview? rangePreview { get; internal set; }
+
     /// <summary>The raft, which the raft step must have made.</summary>
     public RaftGenerator Raft => raft ?? throw new InvalidOperationException("the scene has no raft yet: run the raft step first");
 

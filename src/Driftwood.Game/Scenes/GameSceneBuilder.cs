@@ -48,8 +48,12 @@ public static class GameSceneBuilder
         AddInfo(scene);
         AddPauseMenu(scene);
         AddShortcuts(scene);
+        AddTooltips(scene);
         AddSounds(scene);
     }
+
+    /// <summary>The tooltip card and every control's tip, once every control exists.</summary>
+    public static void AddTooltips(GameScene scene) => scene.tooltip = TooltipBuilder.Build(scene);
 
     /// <summary>
     /// The interface's sounds, once every control exists: a click on each button without a sound of its own, and the
@@ -189,6 +193,7 @@ public static class GameSceneBuilder
         raft.LevelUpEffect = LookEffects.LevelUp(raft.m_base?.transform ?? root.transform);
         raft.saveDataManager = root.AddComponent<SaveDataManager>();
         scene.ghosts = PlacementHelp.Build(Root(scene, "PlacementHelp"), raft);
+        scene.rangePreview = RangeCircle.Preview(Root(scene, "RangePreview"), raft);
         scene.raftRoot = root;
         scene.raft = raft;
     }
@@ -243,6 +248,7 @@ public static class GameSceneBuilder
         ui.cam = scene.camera;
         ui.cameraHandler = scene.rig;
         scene.flowHud = FlowHudBuilder.Build(scene, ui);
+        ui.gameObject.AddComponent<PlayClock>();
     }
 
     /// <summary>
@@ -285,6 +291,8 @@ public static class GameSceneBuilder
         {
             for (int i = 0; i < keys.tabs.Length && i < panel.tabs.Length; i++) keys.tabs[i] = panel.tabs[i];
             keys.remove = panel.removeButton;
+            keys.undo = panel.undoButton;
+            keys.redo = panel.redoButton;
         }
         keys.fight = scene.flowHud?.fight;
         keys.zoomIn = scene.flowHud?.zoomIn;

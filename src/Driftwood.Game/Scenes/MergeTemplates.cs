@@ -44,6 +44,9 @@ public static class MergeTemplates
         RectTransform badge = UIFactory.Rect("Level", t.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(2f, 2f), new Vector2(40f, 40f));
         UIFactory.Image(badge, theme.circle, UITheme.Ink, sliced: false, hits: false);
         item.levelText = UIFactory.Label(UIFactory.Fill("Number", badge.transform), "1", 26, Color.white);
+        // And as marks beside it (a dot a level, a star for five), so no level rests on colour.
+        RectTransform marks = UIFactory.Rect("Marks", badge.transform, new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(1f, -1f), new Vector2(80f, 24f));
+        item.marksText = UIFactory.Label(marks, "", 21, UITheme.Ink, TextAnchor.LowerLeft);
 
         // At the merge limit: a padlock and the word, in slate rather than gold, so it reads as a cap and not a prize.
         RectTransform max = UIFactory.Rect("Max", t.transform, Vector2.One, Vector2.One, Vector2.One, new Vector2(4f, 4f), new Vector2(84f, 32f));

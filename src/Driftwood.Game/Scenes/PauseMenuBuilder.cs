@@ -15,7 +15,7 @@ public static class PauseMenuBuilder
 {
     /// <summary>Above the fade (100) and the tutorial's guide (110): a menu opened mid-fade or mid-lesson reads clearly.</summary>
     public const int SortingOrder = 120;
-    public static readonly Vector2 MenuSize = new(600f, 620f);
+    public static readonly Vector2 MenuSize = new(600f, 722f);
 
     /// <summary>The settings and controls cards: inside 1280x720, the reference canvas at 150 percent.</summary>
     public static readonly Vector2 PageSize = new(1240f, 640f);
@@ -45,6 +45,7 @@ public static class PauseMenuBuilder
         menu.resumeButton = MenuButton(main, "Resume", "Resume", UITheme.Go, Color.white, ref y, buttonSize, theme, menu.Resume);
         menu.settingsButton = MenuButton(main, "Settings", "Settings", UITheme.Secondary, Color.white, ref y, buttonSize, theme, menu.ShowSettings);
         menu.controlsButton = MenuButton(main, "Controls", "Controls", UITheme.Secondary, Color.white, ref y, buttonSize, theme, menu.ShowControls);
+        menu.recordButton = MenuButton(main, "Record", "Voyage record", UITheme.Secondary, Color.white, ref y, buttonSize, theme, menu.ShowRecord);
         menu.newVoyageButton = MenuButton(main, "NewVoyage", "New voyage", UITheme.TabColor, UITheme.Ink, ref y, buttonSize, theme, menu.AskNewVoyage);
         menu.quitButton = MenuButton(main, "Quit", "Quit", UITheme.Remove, Color.white, ref y, buttonSize, theme, menu.Quit);
         menu.mainCard = main.gameObject;
@@ -54,6 +55,7 @@ public static class PauseMenuBuilder
         menu.settingsCard = settings.gameObject;
         menu.controlsCard = ControlsScreenBuilder.Build(dim.transform, theme, menu);
         menu.confirmCard = Confirmation(dim.transform, theme, menu);
+        menu.recordCard = Record(dim.transform, theme, menu);
 
         SfxOnEnable.On(dim.gameObject, SoundIds.PanelOpen);
         ButtonPress.AddToAll(canvas.transform, SoundIds.Click);
@@ -66,6 +68,22 @@ public static class PauseMenuBuilder
         Button b = MenuParts.WideButton(card.transform, name, label, color, ink, UIFactory.Top, new Vector2(0f, y), size, theme, press);
         y -= size.Y + 18f;
         return b;
+    }
+
+    private static GameObject Record(Transform dim, UITheme theme, PauseMenu menu)
+    {
+        RectTransform card = MenuParts.Card(dim, "Record", new Vector2(760f, 560f), "Voyage Record", UITheme.Secondary, theme);
+        RecordCard shown = card.gameObject.AddComponent<RecordCard>();
+        string[] labels = { "Best wave cleared", "Waves cleared", "Enemies defeated", "Time played" };
+        shown.values = new Text[labels.Length];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            RectTransform row = MenuParts.Row(card.transform, "Row" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), labels[i], -100f - i * 74f, 600f, 220f);
+            shown.values[i] = MenuParts.Value(row.transform, "Value", new Vector2(1f, 0.5f), Vector2.Zero, 220f);
+            shown.values[i]!.alignment = TextAnchor.MiddleRight;
+        }
+        MenuParts.WideButton(card.transform, "Back", "Back", UITheme.Go, Color.white, UIFactory.Bottom, new Vector2(0f, 30f), new Vector2(300f, 84f), theme, menu.ShowMain);
+        return card.gameObject;
     }
 
     private static GameObject Confirmation(Transform dim, UITheme theme, PauseMenu menu)

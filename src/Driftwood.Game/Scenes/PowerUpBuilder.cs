@@ -61,7 +61,7 @@ public static class PowerUpBuilder
     {
         GameObject t = EngineObject.Instantiate(look, holder.transform);
         t.name = look.name;
-        Damage(t, row.damage, row.radius, row.delay, sounds.powerDamage[power]);
+        Damage(t, row.damage, row.radius, row.delay, sounds.powerDamage[power]).source = power == 0 ? WaveStats.Lightning : WaveStats.Meteor;
         if (sounds.powerCast[power] != -1) SfxOnEnable.On(t, sounds.powerCast[power]);
         t.AddComponent<TimedRemoval>().seconds = MathF.Max(lifetime, row.delay + 0.1f);
         return t;
@@ -76,14 +76,14 @@ public static class PowerUpBuilder
         for (int i = 0; i < row.slams.Length; i++)
         {
             var slam = new GameObject("Slam" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), o.transform);
-            Damage(slam, row.damage, row.radius, row.slams[i], slamSfx);
+            Damage(slam, row.damage, row.radius, row.slams[i], slamSfx).source = WaveStats.Octopus;
         }
         o.SetActive(false);
         if (rise != -1) SfxOnEnable.On(o, rise);
         return o;
     }
 
-    private static void Damage(GameObject go, float damage, float radius, float delay, int sfx)
+    private static PowerUpDamage Damage(GameObject go, float damage, float radius, float delay, int sfx)
     {
         PowerUpDamage d = go.AddComponent<PowerUpDamage>();
         d.DamageSfxID = sfx;
@@ -91,6 +91,7 @@ public static class PowerUpBuilder
         d.Range = radius;
         d.Delay = delay;
         d.layer = 1 << Layers.Enemies;
+        return d;
     }
 
     private static ButtonLock Button(RectTransform bar, int index, Sprite icon, UITheme theme, float cooldown, Action press)

@@ -157,6 +157,8 @@ public static class PresetScreenBuilder
         RectTransform badge = UIFactory.Rect("Level", slot.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(2f, 2f), new Vector2(30f, 30f));
         UIFactory.Image(badge, theme.circle, UITheme.Ink, sliced: false, hits: false);
         UIFactory.Label(UIFactory.Fill("Number", badge.transform), (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 20, Color.white);
+        RectTransform marks = UIFactory.Rect("Marks", badge.transform, new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(1f, -1f), new Vector2(70f, 20f));
+        UIFactory.Label(marks, LevelMarks.Marks(level), 16, UITheme.Ink, TextAnchor.LowerLeft);
 
         PresetBlockCount row = rt.gameObject.AddComponent<PresetBlockCount>();
         // The count under the picture, over its own shadow.

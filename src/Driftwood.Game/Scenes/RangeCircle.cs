@@ -1,4 +1,5 @@
 using Driftwood.Game.Battle;
+using Driftwood.Game.Raft;
 
 namespace Driftwood.Game.Scenes;
 
@@ -20,6 +21,27 @@ public static class RangeCircle
         t.AddComponent<RangeDisplay>().spriteRenderer = sprite;
         return t;
     }
+
+    /// <summary>The range preview: the same ring, kept on show while the pointer rests on a unit or its cell.</summary>
+    public static RangePreview Preview(GameObject root, RaftGenerator raft)
+    {
+        var ring = new GameObject("RangePreviewCircle", root.transform);
+        ring.transform.rotation = Rotation.Euler(90f, 0f, 0f);
+        SpriteRenderer sprite = ring.AddComponent<SpriteRenderer>();
+        sprite.sprite = ring0 ??= Ring();
+        sprite.sortingOrder = -10;
+        ring.SetActive(false);
+        RangePreview preview = root.AddComponent<RangePreview>();
+        preview.raft = raft;
+        preview.circle = sprite;
+        preview.ranges = new float[raft.unitSets.Length];
+        for (int u = 0; u < raft.unitSets.Length; u++)
+            preview.ranges[u] = raft.unitSets[u].unit?.GetComponent<DefenceUnit>() is { } d ? d.Range : 0f;
+        return preview;
+    }
+
+    // Painted once per run.
+    private static Sprite? ring0;
 
     private static Sprite Ring()
     {

@@ -44,6 +44,12 @@ public static class PrefKeys
 
     public const int FlagDefault = 0;
 
+    /// <summary>The voyage record: the highest wave cleared, waves cleared, enemies defeated, seconds played (absent in older stores).</summary>
+    public const string RecordBestWave = "RecordBestWave";
+    public const string RecordWavesCleared = "RecordWavesCleared";
+    public const string RecordDefeated = "RecordDefeated";
+    public const string RecordSeconds = "RecordSeconds";
+
     /// <summary>The keys that are settings rather than progress: a new voyage keeps them.</summary>
     public static readonly string[] Settings = { IsAudio, IsHaptic, HapticsEnabled };
 

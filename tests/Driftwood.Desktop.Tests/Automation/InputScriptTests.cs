@@ -11,6 +11,7 @@ public sealed class InputScriptTests
         { "  10   KEY   escape ", new ScriptAction(1, 10, ScriptActionKind.Key, "escape", KeyCode.Escape) },
         { "5 click 12.5 700", new ScriptAction(1, 5, ScriptActionKind.Click, from: new Vector2(12.5f, 700f)) },
         { "7 tapui BuildPanel/Panel/Tabs/Tab0", new ScriptAction(1, 7, ScriptActionKind.TapUi, "BuildPanel/Panel/Tabs/Tab0") },
+        { "7 hoverui BuildPanel/History/Undo", new ScriptAction(1, 7, ScriptActionKind.HoverUi, "BuildPanel/History/Undo") },
         { "8 tapcell Block_3c07_2", new ScriptAction(1, 8, ScriptActionKind.TapCell, "Block_3c07_2", face: CellFace.Top) },
         { "8 tapcell Block_3c07_2 Front", new ScriptAction(1, 8, ScriptActionKind.TapCell, "Block_3c07_2", face: CellFace.Front) },
         { "9 drag 1 2 300 400 12", new ScriptAction(1, 9, ScriptActionKind.Drag, from: new Vector2(1, 2), to: new Vector2(300, 400), frames: 12) },

@@ -100,7 +100,7 @@ public sealed class PauseMenuWindowTests
         (byte r, byte g, byte b) sea = closed.At(200, 300), dimmed = menu.At(200, 300);
         Assert.True(dimmed.r + dimmed.g + dimmed.b < (sea.r + sea.g + sea.b) * 0.7, $"not dimmed: {sea} -> {dimmed}");
         Assert.True(Pixels.IsPanel(menu.At(460, 400)), $"no card at (460, 400): {menu.At(460, 400)}");
-        Assert.True(menu.At(640, 260) is var go && go.g > go.r + 50 && go.g > go.b + 50, $"no Resume at (640, 260): {menu.At(640, 260)}");
+        Assert.True(menu.At(640, 226) is var go && go.g > go.r + 50 && go.g > go.b + 50, $"no Resume at (640, 226): {menu.At(640, 226)}");
 
         PngImage controls = Keep(folder.path, "menu-controls.png");
         Assert.True(Pixels.Count(controls, 253, 230, 400, 506, c => c.r > 200 && c.g > 150 && c.b < 90) > 200, "no gold key names on the controls card");

@@ -12,7 +12,7 @@ public class TargetIndicatorTests
         using var s = new BattleScene(waveIndex: 1);
         Enemy enemy = s.Enemies()[0];
         TargetIndicator marker = s.hud.TargetCanvas!.GetComponentsInChildren<TargetIndicator>(true).Single(t => t.target == enemy.gameObject);
-        Assert.Equal("Lvl " + enemy.Level, marker.LevelText!.text);
+        Assert.Equal("Lvl " + enemy.Level + " " + LevelMarks.Marks(enemy.Level - 1), marker.LevelText!.text);
 
         // Beside the raft, in view of the build camera.
         enemy.transform.position = new Vector3(0f, 0.5f, 0f);

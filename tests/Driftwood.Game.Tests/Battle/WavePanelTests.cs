@@ -26,7 +26,7 @@ public class WavePanelTests
 
         WaveInfo entry = Assert.Single(Entries(s));
         Assert.Equal(s.waves.newEnemySets[0].name + " (2)", entry.Name!.text);
-        Assert.Equal("Lvl 3", entry.Level!.text);
+        Assert.Equal("Lvl 3 " + LevelMarks.Marks(2), entry.Level!.text);
         Assert.Same(s.waves.newEnemySets[0].sprite, entry.Icon!.sprite);
     }
 

@@ -53,6 +53,9 @@ internal static class InputScript
             case "tapui":
                 Count(p, 1, "tapui PATH");
                 return new ScriptAction(line, frame, ScriptActionKind.TapUi, p[2]);
+            case "hoverui":
+                Count(p, 1, "hoverui PATH");
+                return new ScriptAction(line, frame, ScriptActionKind.HoverUi, p[2]);
             case "tapcell":
             case "hovercell":
                 if (p.Length != 3 && p.Length != 4) throw new FormatException($"needs {action} NAME [FACE]");

@@ -10,6 +10,9 @@ internal enum ScriptActionKind
 
     /// <summary>The pointer rests over a cell's face without a press (what hovering shows).</summary>
     HoverCell,
+
+    /// <summary>The pointer rests over an interface element without a press (its tooltip).</summary>
+    HoverUi,
     Drag,
     Shot,
 

@@ -93,6 +93,12 @@ internal sealed class ScriptPlayer
                 held = false;
                 dragStart = -1;
                 break;
+            case ScriptActionKind.HoverUi:
+                pointerActive = true;
+                pointer = ScriptTargets.UiCentre(a);
+                held = false;
+                dragStart = -1;
+                break;
             case ScriptActionKind.TapCell:
                 Press(ScriptTargets.CellFaceCentre(a), frame);
                 break;

@@ -83,7 +83,9 @@ public sealed class Boss : Behaviour, IDamageable
     public bool Damage(float damage)
     {
         if (CurHealth <= 0f) return false;
+        float had = CurHealth;
         CurHealth -= damage;
+        WaveStats.Dealt(MathF.Min(damage, had), CurHealth <= 0f);
         BattleHud.Instance?.BossHealthBar?.ChangeValue(CurHealth / Health);
         if (CurHealth > 0f) return false;
         if (DeathSfxID != -1) AudioManager.Instance?.PlayOneShot(DeathSfxID);

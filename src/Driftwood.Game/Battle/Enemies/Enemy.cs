@@ -86,7 +86,9 @@ public sealed class Enemy : Behaviour, IDamageable
     public bool Damage(float damage)
     {
         if (!Alive) return false;
+        float had = MathF.Max(0f, CurHealth);
         CurHealth -= damage;
+        WaveStats.Dealt(MathF.Min(damage, had), CurHealth <= 0f);
         if (HealthBar is not null) HealthBar.fillAmount = CurHealth / Health;
         if (CurHealth > 0f) return false;
         if (DeathSfxID != -1) AudioManager.Instance?.PlayOneShot(DeathSfxID);

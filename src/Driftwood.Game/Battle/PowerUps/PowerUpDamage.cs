@@ -23,6 +23,9 @@ public sealed class PowerUpDamage : Behaviour
     public float Delay = 0.1f;
     public int layer = Physics.AllLayers;
 
+    /// <summary>Which power-up this is, for the wave's figures.</summary>
+    public int source = WaveStats.Unknown;
+
     /// <summary>Enemies hit by the last pulse (for tests and tools).</summary>
     public int lastHits { get; private set; }
 
@@ -42,7 +45,9 @@ public sealed class PowerUpDamage : Behaviour
             Collider c = Hits[i];
             Hits[i] = null!;
             if (!c.gameObject.CompareTag(Layers.EnemyTag) || c.gameObject.GetComponent<IDamageable>() is not { } target) continue;
+            WaveStats.striker = source;
             target.Damage(Damage);
+            WaveStats.striker = WaveStats.Unknown;
             hit++;
         }
         lastHits = hit;

@@ -12,7 +12,9 @@ public static class ShotLanding
         if (hit && receiver is not null)
         {
             if (impactSfx != -1) AudioManager.Instance?.PlayOneShot(impactSfx);
+            WaveStats.striker = shot.GetComponent<Striker>()?.source ?? WaveStats.Unknown;
             receiver.Damage(damage);
+            WaveStats.striker = WaveStats.Unknown;
         }
         ImpactMark.Show(hit ? target : null, at);
         EffectPool.Instance?.GetBlastInstance(blastId, at, Quaternion.Identity);

@@ -58,7 +58,7 @@ public sealed class Wave : Behaviour
                 if (sprite is not null) info.Icon.rectTransform.sizeDelta = sprite.rect.size * 0.7f;
             }
             if (info.Name is not null) info.Name.text = kinds[id].name + " (" + count[id].ToString(CultureInfo.InvariantCulture) + ")";
-            if (info.Level is not null) info.Level.text = "Lvl " + level[id].ToString(CultureInfo.InvariantCulture);
+            if (info.Level is not null) info.Level.text = "Lvl " + level[id].ToString(CultureInfo.InvariantCulture) + " " + LevelMarks.Marks(level[id] - 1);
         }
         content.sizeDelta = new Vector2(content.sizeDelta.X, entries / 3 * 300 + 300);
     }

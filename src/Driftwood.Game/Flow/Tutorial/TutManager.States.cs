@@ -297,6 +297,7 @@ public sealed partial class TutManager
         int have = 0;
         for (int i = 0; i < decks.slots.Count; i++)
             if (decks.slots[i].state == SlotState.Full && decks.slots[i].currentItem is { id: 0 }) have++;
+        if (have < 2) merge.history.Clear();
         for (; have < 2; have++) merge.PlaceItem(PieceSet.Foundation, 0);
     }
 }

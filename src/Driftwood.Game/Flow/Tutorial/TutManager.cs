@@ -82,6 +82,7 @@ public sealed partial class TutManager : Behaviour
         }
         initBlock?.Fill(BuildType.Foundation, 0, -1, false);
         RaftGenerator.Instance?.RefreshStructure();
+        MergeController.Instance?.history.Clear();
         MergeController.Instance?.PlaceItem(PieceSet.Block, 0);
         MergeController.Instance?.PlaceItem(PieceSet.Unit, 0);
         Log.Info("First voyage: the tutorial begins");

@@ -92,6 +92,8 @@ public sealed class PresetsManager : Behaviour
         RaftGenerator? raft = RaftGenerator.Instance;
         if (raft is null) return;
         isOpen = true;
+        // A built preset is one build step: the raft and inventory as they were before the screen opened.
+        PieceInventory.current?.BeginChange();
         if (raft.saveDataManager is { } saves) saves.inPreset = true;
         // A change of this frame must be part of the raft that comes back on close.
         raft.RefreshIfPending();
@@ -132,6 +134,7 @@ public sealed class PresetsManager : Behaviour
             saves.inPreset = false;
             saves.SaveJsonData();
         }
+        PieceInventory.current?.EndChange(inUse != -1);
     }
 
     public void LoadPreset(int idx)

@@ -48,9 +48,61 @@ public sealed class SaveDataManager : Behaviour
         // The records must show the structure the inventory already reflects (a fill or a fallen tower this frame).
         raft.RefreshIfPending();
         Fill(record, inventory, raft);
-        if (!FileManager.WriteToFile(FileName, JsonUtility.ToJson(record, true), keepBackup: !backupPinned)) return;
+        string text = JsonUtility.ToJson(record, true);
+        // Until this save is written and reads back, there is no good save of the raft as it stands.
+        lastGood = null;
+        if (!FileManager.WriteToFile(FileName, text, keepBackup: !backupPinned)) return;
         savedInFolder = DataPaths.version;
         Log.Info("Save successful");
+        // Only a save that reads back goes into the rotation.
+        if (SaveFileReader.TryRead(text, Limits(raft, inventory), out _, out string error))
+        {
+            lastGood = text;
+            SaveSnapshots.Rotate(FileName, text);
+        }
+        else Log.Error($"The save just written does not read back ({error}); the snapshots keep the older saves");
+    }
+
+    // The text of the last save, if it was written and read back.
+    private string? lastGood;
+
+    // Which wave the wave snapshot was taken for, in which data folder.
+    private static int snapshotWave = -1, snapshotFolder = -1;
+
+    /// <summary>The wave being called: the save as it stands now is kept to come back to if the wave is lost.</summary>
+    public bool TakeWaveSnapshot(int wave)
+    {
+        snapshotWave = -1;
+        if (lastGood is null || ended || blocked) return false;
+        if (!SaveSnapshots.KeepForWave(FileName, lastGood)) return false;
+        snapshotWave = wave;
+        snapshotFolder = DataPaths.version;
+        return true;
+    }
+
+    /// <summary>Whether the raft as it was before wave <paramref name="wave"/> can be brought back.</summary>
+    public bool HasWaveSnapshot(int wave) =>
+        snapshotWave == wave && snapshotFolder == DataPaths.version && !ended && !blocked && FileManager.Exists(SaveSnapshots.WaveName(FileName));
+
+    /// <summary>
+    /// Makes the wave snapshot the save file again (the save it replaces becomes the backup) and writes nothing more
+    /// from this scene, which is about to be loaded afresh. False, with the save left alone, when it fails its check.
+    /// </summary>
+    public bool RestoreWaveSnapshot()
+    {
+        RaftGenerator? raft = RaftGenerator.Instance;
+        IPieceInventory? inventory = PieceInventory.current;
+        if (raft is null || inventory is null || !HasWaveSnapshot(snapshotWave)) return false;
+        string name = SaveSnapshots.WaveName(FileName);
+        if (!FileManager.LoadFromFile(name, out string text) || !SaveFileReader.TryRead(text, Limits(raft, inventory), out _, out string error))
+        {
+            Log.Error($"The wave snapshot {name} does not read back; the save is left as it is");
+            return false;
+        }
+        if (!FileManager.WriteToFile(FileName, text, keepBackup: !backupPinned)) return false;
+        ended = true;
+        Log.Info($"The raft went back to how it was before wave {snapshotWave} ({name})");
+        return true;
     }
 
     public void LoadJsonData()
@@ -79,11 +131,19 @@ public sealed class SaveDataManager : Behaviour
 
     private bool AnySaveFile() => FileManager.Exists(FileName) || FileManager.Exists(FileManager.BackupName(FileName));
 
+    private IEnumerable<string> SaveFiles()
+    {
+        yield return FileName;
+        yield return FileManager.BackupName(FileName);
+        foreach (string s in SaveSnapshots.All(FileName)) yield return s;
+    }
+
     // The first save of a scene that did not load the files there would write over them: they go aside first, under
     // names nothing reads or replaces. Saving stays off if they cannot be moved.
     private bool KeepUnloadedAside()
     {
-        foreach (string name in new[] { FileName, FileManager.BackupName(FileName) })
+        SaveSnapshots.Forget();
+        foreach (string name in SaveFiles())
         {
             if (!FileManager.Exists(name)) continue;
             string? kept = FileManager.KeepAside(name);
@@ -151,12 +211,41 @@ public sealed class SaveDataManager : Behaviour
         }
         // Kept like a bad main file: never deleted, never rotated over.
         string? aside = FileManager.MoveAside(backup);
-        if (aside is not null) Log.Error($"The backup save {backup} is unusable too ({error}); kept as {aside}; starting afresh");
+        bool snapshots = AnySnapshot();
+        string next = snapshots ? "trying the snapshots" : "starting afresh";
+        if (aside is not null) Log.Error($"The backup save {backup} is unusable too ({error}); kept as {aside}; {next}");
         else
         {
             backupPinned = true;
             Log.Error($"The backup save {backup} is unusable too ({error}) and could not be moved aside; saves will leave it alone");
         }
+        return snapshots && TrySnapshots(limits, out data);
+    }
+
+    private bool AnySnapshot()
+    {
+        for (int n = 1; n <= SaveSnapshots.Kept; n++)
+            if (FileManager.Exists(SaveSnapshots.RotationName(FileName, n))) return true;
+        return false;
+    }
+
+    // Main file and backup both unusable: the newest snapshot in the rotation that reads back.
+    private bool TrySnapshots(in SaveLimits limits, out SaveData? data)
+    {
+        data = null;
+        for (int n = 1; n <= SaveSnapshots.Kept; n++)
+        {
+            string name = SaveSnapshots.RotationName(FileName, n);
+            if (!FileManager.Exists(name)) continue;
+            if (FileManager.LoadFromFile(name, out string text) && SaveFileReader.TryRead(text, limits, out SaveData read, out string error))
+            {
+                Log.Info($"Restored from the save snapshot {name}");
+                data = read;
+                return true;
+            }
+            Log.Error($"The save snapshot {name} is unusable too");
+        }
+        Log.Error("No save, backup or snapshot could be read; starting afresh");
         return false;
     }
 
@@ -167,6 +256,8 @@ public sealed class SaveDataManager : Behaviour
     {
         bool main = FileManager.Delete(FileName);
         bool backup = FileManager.Delete(FileManager.BackupName(FileName));
+        SaveSnapshots.Forget();
+        foreach (string s in SaveSnapshots.All(FileName)) backup &= FileManager.Delete(s);
         if (main && backup) Log.Info($"Removed the save file {FileName} and its backup");
         return main && backup;
     }

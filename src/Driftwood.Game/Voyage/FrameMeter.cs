@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Driftwood.Game.Interface;
+
+namespace Driftwood.Game.Voyage;
+
+/// <summary>
+/// Times every frame of a headless host and counts the bytes it allocates, sorting frames into the battle's and the
+/// rest (building, the screens between waves). Frames while <see cref="paused"/> (the runner's own checks) are counted
+/// but not measured.
+/// </summary>
+public sealed class FrameMeter
+{
+    private long startTicks;
+    private long startBytes;
+
+    public FrameMeter(HeadlessHost host)
+    {
+        host.frameStarting = Begin;
+        host.frameEnded = End;
+    }
+
+    /// <summary>Where the frames go now; the runner swaps these per wave.</summary>
+    public FrameStats? battle { get; set; }
+    public FrameStats? between { get; set; }
+
+    public bool paused { get; set; }
+
+    public long frames { get; private set; }
+    public long uncountedFrames { get; private set; }
+
+    private void Begin()
+    {
+        startBytes = GC.GetAllocatedBytesForCurrentThread();
+        startTicks = Stopwatch.GetTimestamp();
+    }
+
+    private void End()
+    {
+        long ticks = Stopwatch.GetTimestamp() - startTicks;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+        frames++;
+        FrameStats? into = BattleHud.Instance is { inBattle: true } ? battle : between;
+        if (paused || into is null)
+        {
+            uncountedFrames++;
+            return;
+        }
+        into.Add(ticks * 1000.0 / Stopwatch.Frequency, bytes);
+    }
+}

@@ -2,7 +2,8 @@ namespace Driftwood.Engine;
 
 /// <summary>
 /// A particle effect. Emits particles over emission cycles of <see cref="ParticleMainModule.duration"/> (steady rate
-/// plus bursts), moves and ages them every frame with <see cref="Time.deltaTime"/> in a preallocated buffer, and
+/// plus bursts), moves and ages them every frame with <see cref="Time.deltaTime"/> in a buffer that grows to
+/// what the system uses (never past maxParticles) and is kept, and
 /// applies its <see cref="ParticleMainModule.stopAction"/> once it has stopped and its last particle has died.
 /// Draws nothing itself: the host reads <see cref="particles"/>.
 /// </summary>
@@ -98,7 +99,7 @@ public sealed class ParticleSystem : Behaviour
     /// </summary>
     public void Emit(int emitCount)
     {
-        EnsureCapacity();
+        if (buffer.Length > main.maxParticles) Resize(main.maxParticles);
         Matrix4x4 toWorld = transform.localToWorldMatrix;
         for (int i = 0; i < emitCount; i++) EmitOne(in toWorld);
         if (count > 0) awaitingFinish = true;
@@ -177,7 +178,7 @@ public sealed class ParticleSystem : Behaviour
             return;
         }
         if (playing) return;
-        EnsureCapacity();
+        if (buffer.Length > main.maxParticles) Resize(main.maxParticles);
         playing = true;
         emitting = true;
         awaitingFinish = true;
@@ -207,12 +208,16 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    private void EnsureCapacity()
+    /// <summary>Particles the buffer starts with; it doubles as more are alive at once, up to maxParticles.</summary>
+    public const int FirstCapacity = 16;
+
+    // The buffer grows to what the system uses rather than to its limit: an effect made at every enemy's death
+    // would otherwise allocate room for a thousand particles to show a few dozen. Pooled systems stop growing once
+    // they have met their busiest moment.
+    private void Resize(int capacity)
     {
-        int max = main.maxParticles;
-        if (buffer.Length == max) return;
-        var next = new Particle[max];
-        count = Math.Min(count, max);
+        var next = new Particle[capacity];
+        count = Math.Min(count, capacity);
         Array.Copy(buffer, next, count);
         buffer = next;
     }
@@ -220,7 +225,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>One simulation step: age and move the live particles, then emit for the elapsed time.</summary>
     private void Step(float dt)
     {
-        if (buffer.Length != main.maxParticles) EnsureCapacity();
+        if (buffer.Length > main.maxParticles) Resize(main.maxParticles);
         if (count > 0) Advance(dt);
         if (!playing || !emitting) return;
 
@@ -276,7 +281,12 @@ public sealed class ParticleSystem : Behaviour
 
     private void EmitOne(in Matrix4x4 toWorld)
     {
-        if (count >= buffer.Length) return;
+        if (count >= buffer.Length)
+        {
+            int max = main.maxParticles;
+            if (buffer.Length >= max) return;
+            Resize(Math.Min(max, Math.Max(FirstCapacity, buffer.Length * 2)));
+        }
         ParticleMainModule m = main;
         shape.Sample(out Vector3 position, out Vector3 direction);
         Vector3 velocity = direction * m.startSpeed.Evaluate(Random.value);

@@ -2,7 +2,9 @@ namespace Driftwood.Engine;
 
 /// <summary>
 /// Open-addressing hash from a packed cell coordinate to the colliders in that cell. Buckets stay when they empty
-/// (a mover passing through refills them soon); the table drops empty buckets when they pile up.
+/// (a mover passing through refills them soon); the table drops empty buckets when they pile up, keeps them for the
+/// cells visited next and keeps its size, so movers that keep finding new cells (waves sailing in from new bearings)
+/// stop allocating once the table has met its busiest moment.
 /// </summary>
 internal sealed class CellTable
 {
@@ -34,6 +36,9 @@ internal sealed class CellTable
 
     private long[] keys;
     private Bucket?[] buckets;
+    private long[]? spareKeys;
+    private Bucket?[]? spareBuckets;
+    private readonly Stack<Bucket> free = new();
     private int mask;
     private int shift;
     private int used;
@@ -86,7 +91,7 @@ internal sealed class CellTable
             Rehash(keys.Length * 2, keepEmpty: true);
             return GetOrAdd(x, y, z);
         }
-        var nb = new Bucket();
+        Bucket nb = free.Count > 0 ? free.Pop() : new Bucket();
         keys[i] = key;
         buckets[i] = nb;
         used++;
@@ -103,9 +108,7 @@ internal sealed class CellTable
         for (int i = 0; i < buckets.Length; i++)
             if (buckets[i] is { count: > 0 }) live++;
         if (live * 4 > used) return;
-        int cap = 1024;
-        while (cap < live * 4) cap *= 2;
-        Rehash(cap, keepEmpty: false);
+        Rehash(keys.Length, keepEmpty: false);
         nextTrimCheck = Math.Max(4096, used * 2);
     }
 
@@ -113,15 +116,32 @@ internal sealed class CellTable
     {
         long[] oldKeys = keys;
         Bucket?[] oldBuckets = buckets;
-        keys = new long[capacity];
-        buckets = new Bucket?[capacity];
+        if (spareKeys is { } sk && sk.Length == capacity && spareBuckets is { } sb)
+        {
+            Array.Clear(sk);
+            Array.Clear(sb);
+            keys = sk;
+            buckets = sb;
+        }
+        else
+        {
+            keys = new long[capacity];
+            buckets = new Bucket?[capacity];
+        }
+        spareKeys = oldKeys.Length == capacity ? oldKeys : null;
+        spareBuckets = oldBuckets.Length == capacity ? oldBuckets : null;
         mask = capacity - 1;
         shift = 64 - System.Numerics.BitOperations.Log2((uint)capacity);
         used = 0;
         for (int k = 0; k < oldBuckets.Length; k++)
         {
             Bucket? b = oldBuckets[k];
-            if (b is null || (!keepEmpty && b.count == 0)) continue;
+            if (b is null) continue;
+            if (!keepEmpty && b.count == 0)
+            {
+                free.Push(b);
+                continue;
+            }
             int i = Slot(oldKeys[k]);
             while (buckets[i] is not null) i = (i + 1) & mask;
             keys[i] = oldKeys[k];

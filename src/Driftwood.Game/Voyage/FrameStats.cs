@@ -20,21 +20,27 @@ public sealed class FrameStats
     public int allocatingFrames { get; private set; }
     public long maxBytes { get; private set; }
 
-    /// <summary>Frames and bytes once the stretch has settled (past its first <see cref="settleFrames"/> frames).</summary>
+    /// <summary>
+    /// The steady frames and their bytes: once the stretch has settled (past its first <see cref="settleFrames"/>
+    /// frames), those in which nothing happened that makes objects by design (no enemy sank, no tower fell, no tap).
+    /// </summary>
     public int steadyFrames { get; private set; }
     public long steadyBytes { get; private set; }
+
+    /// <summary>Steady frames that allocated anything.</summary>
+    public int steadyAllocatingFrames { get; private set; }
 
     public int settleFrames { get; set; }
 
     public void Clear()
     {
         Array.Clear(bins);
-        frames = allocatingFrames = steadyFrames = 0;
+        frames = allocatingFrames = steadyFrames = steadyAllocatingFrames = 0;
         maxMs = totalMs = 0;
         bytes = maxBytes = steadyBytes = 0;
     }
 
-    public void Add(double ms, long allocated)
+    public void Add(double ms, long allocated, bool quiet = true)
     {
         int bin = (int)(ms * 1000.0 / BinMicroseconds);
         bins[bin < 0 ? 0 : bin > Bins ? Bins : bin]++;
@@ -43,10 +49,11 @@ public sealed class FrameStats
         bytes += allocated;
         if (allocated > 0) allocatingFrames++;
         if (allocated > maxBytes) maxBytes = allocated;
-        if (frames >= settleFrames)
+        if (frames >= settleFrames && quiet)
         {
             steadyFrames++;
             steadyBytes += allocated;
+            if (allocated > 0) steadyAllocatingFrames++;
         }
         frames++;
     }
@@ -63,6 +70,7 @@ public sealed class FrameStats
         if (other.maxBytes > maxBytes) maxBytes = other.maxBytes;
         steadyFrames += other.steadyFrames;
         steadyBytes += other.steadyBytes;
+        steadyAllocatingFrames += other.steadyAllocatingFrames;
     }
 
     /// <summary>The frame time at <paramref name="fraction"/> of the frames (0.5 the median), the middle of its bin; 0 with no frames.</summary>

@@ -125,7 +125,9 @@ public static class VoyageReport
         json.WriteNumber("logicMsMean", s.frames == 0 ? 0 : Math.Round(s.totalMs / s.frames, 3));
         json.WriteNumber("bytesAllocated", s.bytes);
         json.WriteNumber("bytesPerFrame", Math.Round(s.BytesPerFrame, 1));
+        json.WriteNumber("steadyFrames", s.steadyFrames);
         json.WriteNumber("steadyBytesPerFrame", Math.Round(s.SteadyBytesPerFrame, 1));
+        json.WriteNumber("steadyAllocatingFrames", s.steadyAllocatingFrames);
         json.WriteNumber("allocatingFrames", s.allocatingFrames);
         json.WriteNumber("maxBytesInAFrame", s.maxBytes);
         json.WriteEndObject();

@@ -18,9 +18,7 @@ internal static class VoyageRun
         // The game's own lines go to the log file; the console tells the waves.
         Log.toConsole = false;
         var run = new VoyageRunner(waves, seed) { waveDone = Progress };
-        using var trace = Environment.GetEnvironmentVariable("ALLOCTRACE") is not null ? new AllocTrace() : null;
         bool passed = run.Run();
-        trace?.Dump();
         VoyageReport.Write(run, report);
         Console.Out.WriteLine(passed
             ? $"voyage: {run.played} waves passed in {run.wallSeconds:0.0} s; report {report}"

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Driftwood.Engine;
 
 /// <summary>
@@ -178,13 +180,27 @@ public sealed class ParticleSystem : Behaviour
             return;
         }
         if (playing) return;
-        if (buffer.Length > main.maxParticles) Resize(main.maxParticles);
+        // Room for the expected peak now, as the system starts (an effect made at a death makes it in that frame),
+        // rather than growing frame by frame as it emits.
+        int expected = Math.Min(main.maxParticles, ExpectedPeak());
+        if (buffer.Length > main.maxParticles || buffer.Length < expected) Resize(buffer.Length > main.maxParticles ? main.maxParticles : expected);
         playing = true;
         emitting = true;
         awaitingFinish = true;
         cycleTime = 0f;
         rateCarry = 0f;
         delayLeft = MathF.Max(0f, main.startDelay);
+    }
+
+    // The bursts of one cycle plus what the steady rate keeps alive over the longest lifetime.
+    private int ExpectedPeak()
+    {
+        float alive = MathF.Max(main.startLifetime.min, main.startLifetime.max);
+        float rate = emission.enabled ? emission.rateOverTime : 0f;
+        long n = (long)MathF.Ceiling(rate * MathF.Min(alive, main.loop ? alive : main.duration));
+        ReadOnlySpan<ParticleBurst> bursts = emission.enabled ? emission.bursts : default;
+        for (int i = 0; i < bursts.Length; i++) n += bursts[i].count;
+        return (int)Math.Clamp(n, FirstCapacity, int.MaxValue);
     }
 
     private void StopSelf(ParticleSystemStopBehavior behavior)
@@ -368,14 +384,32 @@ public sealed class ParticleSystem : Behaviour
     private object? colorTableKeys;
     private object? alphaTableKeys;
 
+    // The tables of one curve serve every system that shares it (the copies of an effect share their curves), so an
+    // effect made at every enemy's death samples its curves once, not once per copy.
+    private sealed class SharedTable<T>
+    {
+        public object? keys;
+        public object? alphaKeys;
+        public T[]? table;
+    }
+
+    private static readonly ConditionalWeakTable<AnimationCurve, SharedTable<float>> SizeTables = new();
+    private static readonly ConditionalWeakTable<Gradient, SharedTable<Color>> ColorTables = new();
+
     private float[]? SizeTable(AnimationCurve curve)
     {
         if (ReferenceEquals(sizeTableKeys, curve.keyData)) return sizeTable;
         sizeTableKeys = curve.keyData;
         if (!curve.isSmooth) return sizeTable = null;
-        float[] t = new float[CurveSamples + 1];
-        for (int i = 0; i <= CurveSamples; i++) t[i] = curve.Evaluate(i / (float)CurveSamples);
-        return sizeTable = t;
+        SharedTable<float> shared = SizeTables.GetOrCreateValue(curve);
+        if (shared.table is null || !ReferenceEquals(shared.keys, curve.keyData))
+        {
+            float[] t = new float[CurveSamples + 1];
+            for (int i = 0; i <= CurveSamples; i++) t[i] = curve.Evaluate(i / (float)CurveSamples);
+            shared.keys = curve.keyData;
+            shared.table = t;
+        }
+        return sizeTable = shared.table;
     }
 
     private Color[]? ColorTable(Gradient gradient)
@@ -384,9 +418,16 @@ public sealed class ParticleSystem : Behaviour
         if (colorTable is not null && ReferenceEquals(colorTableKeys, gradient.colorData) && ReferenceEquals(alphaTableKeys, gradient.alphaData)) return colorTable;
         colorTableKeys = gradient.colorData;
         alphaTableKeys = gradient.alphaData;
-        Color[] t = new Color[CurveSamples + 1];
-        for (int i = 0; i <= CurveSamples; i++) t[i] = gradient.Evaluate(i / (float)CurveSamples);
-        return colorTable = t;
+        SharedTable<Color> shared = ColorTables.GetOrCreateValue(gradient);
+        if (shared.table is null || !ReferenceEquals(shared.keys, gradient.colorData) || !ReferenceEquals(shared.alphaKeys, gradient.alphaData))
+        {
+            Color[] t = new Color[CurveSamples + 1];
+            for (int i = 0; i <= CurveSamples; i++) t[i] = gradient.Evaluate(i / (float)CurveSamples);
+            shared.keys = gradient.colorData;
+            shared.alphaKeys = gradient.alphaData;
+            shared.table = t;
+        }
+        return colorTable = shared.table;
     }
 
     private enum Op { Play, Stop, Pause, Clear, Alive }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Driftwood.Game.Battle;
 using Driftwood.Game.Interface;
 using Driftwood.Game.Raft;
 
@@ -7,8 +8,9 @@ namespace Driftwood.Game.Voyage;
 /// <summary>
 /// Times every frame of a headless host and counts the bytes it allocates, sorting frames into the battle's and the
 /// rest (building, the screens between waves). Frames while <see cref="paused"/> (the runner's own checks) are counted
-/// but not measured. A frame is quiet when no enemy sank in it (the wave's coins did not move), the raft was not
-/// rebuilt (no tower fell) and no button of the pointer went down or up.
+/// but not measured. A frame is quiet when no enemy sank or went in it (the wave's coins and enemies did not change,
+/// nor did the wave end), the raft was not
+/// rebuilt (no tower fell) and the player gave no input (no button down, held or up, no key down).
 /// </summary>
 public sealed class FrameMeter
 {
@@ -16,7 +18,11 @@ public sealed class FrameMeter
     private long startBytes;
     private int startCoins;
     private int startRefreshes;
-    private bool startHeld;
+    private bool startInput;
+    private int startEnemies;
+
+    // The wave's enemies still in the scene, and whether it is still being fought (a wreck goes a second after it sinks).
+    private static int Afloat() => WaveGenerator.Instance is { curWave: { } wave, curW: { } w } ? wave.childCount * 2 + (w.Active ? 1 : 0) : 0;
 
     public FrameMeter(HeadlessHost host)
     {
@@ -37,7 +43,9 @@ public sealed class FrameMeter
     {
         startCoins = BattleHud.Instance?.CurrentCoin ?? 0;
         startRefreshes = RaftGenerator.Instance?.refreshCount ?? 0;
-        startHeld = Input.GetMouseButton(0);
+        startEnemies = Afloat();
+        // The host sets this frame's input before the frame: a press, a release, a held button or a key is input.
+        startInput = Input.GetMouseButton(0) || Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0) || Input.anyKeyDown;
         startBytes = GC.GetAllocatedBytesForCurrentThread();
         startTicks = Stopwatch.GetTimestamp();
     }
@@ -54,7 +62,7 @@ public sealed class FrameMeter
             return;
         }
         bool quiet = (BattleHud.Instance?.CurrentCoin ?? 0) == startCoins && (RaftGenerator.Instance?.refreshCount ?? 0) == startRefreshes
-            && Input.GetMouseButton(0) == startHeld && !Input.GetMouseButtonDown(0) && !Input.GetMouseButtonUp(0);
+            && Afloat() == startEnemies && !startInput;
         into.Add(ticks * 1000.0 / Stopwatch.Frequency, bytes, quiet);
     }
 }

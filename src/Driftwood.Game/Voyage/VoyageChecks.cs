@@ -18,8 +18,14 @@ namespace Driftwood.Game.Voyage;
 /// </summary>
 public sealed class VoyageChecks : IDisposable
 {
-    /// <summary>How far the heap (after a full collection) may rise above its size at the baseline wave.</summary>
-    public const long HeapBound = 8L * 1024 * 1024;
+    /// <summary>How far the heap (after a full collection) may rise from one wave to the next past the baseline wave.</summary>
+    public const long HeapStepBound = 4L * 1024 * 1024;
+
+    /// <summary>
+    /// How far the heap per live object may rise above the baseline wave's: the heap grows with what the scene holds
+    /// (a bigger raft, the next wave's enemies waiting), not beyond it.
+    /// </summary>
+    public const double HeapPerObjectBound = 1.25;
 
     /// <summary>The wave whose heap the later ones are held to (or the middle of a shorter run).</summary>
     public const int HeapBaselineWave = 10;
@@ -38,6 +44,8 @@ public sealed class VoyageChecks : IDisposable
     private RaftGenerator? scene;
     private int errors;
     private long baselineHeap = -1;
+    private double baselinePerObject;
+    private long lastHeap;
 
     public VoyageChecks(HeadlessHost host, int waves)
     {
@@ -191,9 +199,20 @@ public sealed class VoyageChecks : IDisposable
         if (oldPart is not null)
             throw new VoyageFailure($"{where}: the scene before the reload is still held in memory after a full collection, by {HeldBy.Describe(oldPart, roots)}");
 
-        if (record.played == baselineWave) baselineHeap = record.heapBytes;
-        else if (baselineHeap >= 0 && record.heapBytes > baselineHeap + HeapBound)
-            throw new VoyageFailure($"{where}: the heap grew from {baselineHeap} bytes after played wave {baselineWave} to {record.heapBytes} bytes (more than {HeapBound} above it)");
+        long previous = lastHeap;
+        lastHeap = record.heapBytes;
+        double perObject = record.liveObjects > 0 ? (double)record.heapBytes / record.liveObjects : 0;
+        if (record.played == baselineWave)
+        {
+            baselineHeap = record.heapBytes;
+            baselinePerObject = perObject;
+            return;
+        }
+        if (baselineHeap < 0) return;
+        if (record.heapBytes > previous + HeapStepBound)
+            throw new VoyageFailure($"{where}: the heap grew from {previous} to {record.heapBytes} bytes in one wave (more than {HeapStepBound})");
+        if (perObject > baselinePerObject * HeapPerObjectBound)
+            throw new VoyageFailure($"{where}: the heap per live object grew from {baselinePerObject:0} bytes after played wave {baselineWave} to {perObject:0} bytes ({record.heapBytes} bytes for {record.liveObjects} objects)");
     }
 
     /// <summary>

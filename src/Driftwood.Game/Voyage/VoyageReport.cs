@@ -94,6 +94,16 @@ public static class VoyageReport
             rise = Math.Max(rise, w.heapBytes - low);
         }
         json.WriteNumber("heapRiseAfterWave10Bytes", low == long.MaxValue ? 0 : rise);
+        double first = 0, most = 0;
+        foreach (WaveRecord w in waves)
+        {
+            if (w.played < VoyageChecks.HeapBaselineWave || w.liveObjects == 0) continue;
+            double per = (double)w.heapBytes / w.liveObjects;
+            if (first == 0) first = per;
+            most = Math.Max(most, per);
+        }
+        json.WriteNumber("heapBytesPerLiveObjectAtWave10", Math.Round(first));
+        json.WriteNumber("heapBytesPerLiveObjectMaxAfter", Math.Round(most));
     }
 
     private static void Busiest(ReadOnlySpan<WaveRecord> waves, Utf8JsonWriter json)
@@ -154,6 +164,7 @@ public static class VoyageReport
         Frames("between", w.between, json);
         json.WriteNumber("heapBytes", w.heapBytes);
         json.WriteNumber("liveObjects", w.liveObjects);
+        json.WriteNumber("heapBytesPerLiveObject", w.liveObjects == 0 ? 0 : Math.Round((double)w.heapBytes / w.liveObjects));
         json.WriteNumber("errors", w.errors);
         json.WriteNumber("gestures", w.gestures);
         json.WriteNumber("saveBytes", w.saveBytes);

@@ -45,6 +45,31 @@ public sealed class VoyageTests
         Assert.True(totals.GetProperty("battle").GetProperty("logicMsMedian").GetDouble() > 0);
     }
 
+    [Fact]
+    public void A_save_that_differs_only_in_empty_slots_passes_the_reload_check()
+    {
+        using var data = new TempDataFolder();
+        PlayerPrefs.SetInt(PrefKeys.Tut, 2);
+        HeadlessHost host = ShippedGame.Start(seed: 4);
+        try
+        {
+            MergeController merge = MergeController.Instance!;
+            // More decks than the grid's first rows hold, then all but one used: the grid keeps its grown slots, empty.
+            for (int i = 0; i < 40; i++) merge.PlaceItem(PieceSet.Foundation, 0);
+            for (int i = 0; i < 39; i++) merge.UsePiece(BuildType.Foundation, 0, -1);
+            using var checks = new VoyageChecks(host, 10);
+            checks.SceneOpened();
+            var record = new WaveRecord { played = 1, wave = 1, cleared = true };
+            checks.AfterWave(record);
+            Assert.Equal(1, checks.emptySlotsClosed);
+            Assert.True(record.saveBytes > 0);
+        }
+        finally
+        {
+            SceneManager.ClearRegistrations();
+        }
+    }
+
     private static int Sum(int[][] counts)
     {
         int n = 0;

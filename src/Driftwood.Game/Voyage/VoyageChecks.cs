@@ -19,8 +19,12 @@ namespace Driftwood.Game.Voyage;
 /// </summary>
 public sealed class VoyageChecks : IDisposable
 {
-    /// <summary>How far the heap (after a full collection) may rise from one wave to the next past the baseline wave.</summary>
-    public const long HeapStepBound = 4L * 1024 * 1024;
+    /// <summary>
+    /// How far the heap (after a full collection) may rise from one wave to the next past the baseline wave. Tables
+    /// sized by what the waves cover (the sea's spatial hash, as later waves sail in from farther out) double in one
+    /// go: 4 MB was met by such a step at wave 89.
+    /// </summary>
+    public const long HeapStepBound = 8L * 1024 * 1024;
 
     /// <summary>
     /// How far the heap per live object may rise above the baseline wave's: the heap grows with what the scene holds

@@ -21,8 +21,8 @@ public sealed class VoyageChecks : IDisposable
 {
     /// <summary>
     /// How far the heap (after a full collection) may rise from one wave to the next past the baseline wave. Tables
-    /// sized by what the waves cover (the sea's spatial hash, as later waves sail in from farther out) double in one
-    /// go: 4 MB was met by such a step at wave 89.
+    /// that grow with the waves (longer lists, a spatial hash as waves sail in from farther out) double in one go: a
+    /// hundred-wave run met a step of 4.3 MB at wave 89, with no more live objects to explain it.
     /// </summary>
     public const long HeapStepBound = 8L * 1024 * 1024;
 

@@ -34,11 +34,21 @@ public static class Input
     public static Touch GetTouch(int index) =>
         (uint)index < (uint)touchCountValue ? touchBuffer[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    /// <summary>Named axes: "Mouse ScrollWheel" (wheel notches this frame, positive away from the user).</summary>
-    public static float GetAxis(string axis) => axis == "Mouse ScrollWheel" ? scroll : 0f;
+    /// <summary>
+    /// How far the "Mouse ScrollWheel" axis moves per wheel notch: a fraction, so that anything scaled by the axis
+    /// takes a small step per notch.
+    /// </summary>
+    public const float WheelAxisPerNotch = 0.25f;
+
+    /// <summary>Named axes: "Mouse ScrollWheel" (<see cref="WheelAxisPerNotch"/> per wheel notch this frame, positive away from the user).</summary>
+    public static float GetAxis(string axis) => axis == "Mouse ScrollWheel" ? scroll * WheelAxisPerNotch : 0f;
+
+    /// <summary>Wheel notches this frame, positive away from the user (what scrolling lists count in).</summary>
+    public static float mouseScrollNotches => scroll;
 
     // ---- host side ----
 
+    /// <summary>The pointer's position and the wheel notches turned this frame.</summary>
     public static void SetMouse(Vector2 position, float wheel)
     {
         mousePosition = new Vector3(position.X, position.Y, 0f);

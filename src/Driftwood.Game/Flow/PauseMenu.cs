@@ -64,6 +64,8 @@ public sealed class PauseMenu : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) Escape();
+        // A right click lets go as a first Escape does, and never opens the menu.
+        else if (Input.GetMouseButtonDown(1) && !isOpen) CancelSelection();
         // A wave called just before the menu opened starts behind it: it stands still too.
         if (isOpen && !stoppedTime && Battling()) StopTime();
     }

@@ -258,9 +258,13 @@ public sealed partial class UIManager : Behaviour
         RemoveCover?.SetActive(false);
     }
 
-    /// <summary>Removal mode's on state: a hint over the panel and a mark on the Remove button.</summary>
+    /// <summary>
+    /// Removal mode's on state: a hint over the panel and the Remove button pressed in; the selected slot lets go of
+    /// its highlight, since no piece is in hand while removing.
+    /// </summary>
     public void ShowRemoving()
     {
+        MergeController.Instance?.ReleaseSlot();
         RemoveText?.SetActive(true);
         RemoveCover?.SetActive(true);
     }

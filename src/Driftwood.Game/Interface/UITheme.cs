@@ -20,6 +20,9 @@ public sealed class UITheme
     public static readonly Color Go = new(0.30f, 0.70f, 0.34f);
     public static readonly Color Secondary = new(0.20f, 0.48f, 0.70f);
 
+    /// <summary>The merge-limit marker: a cap, not a reward.</summary>
+    public static readonly Color Limit = new(0.3f, 0.36f, 0.46f);
+
     /// <summary>A switch's on and off marks.</summary>
     public static readonly Color SwitchOn = new(0.36f, 0.8f, 0.38f);
     public static readonly Color SwitchOff = new(0.62f, 0.6f, 0.6f);
@@ -29,7 +32,10 @@ public sealed class UITheme
     public static readonly Color GlassInk = new(0.98f, 0.97f, 0.93f);
 
     /// <summary>Message boxes: dark enough to read white text over any part of the scene.</summary>
-    public static readonly Color MessageBox = new(0.12f, 0.1f, 0.12f, 0.82f);
+    public static readonly Color MessageBox = new(0.12f, 0.1f, 0.12f, 0.88f);
+
+    /// <summary>The plain line under a message: softer than the message, still easy to read.</summary>
+    public static readonly Color MessageHint = new(1f, 0.88f, 0.62f);
 
     /// <summary>A health bar from empty to full.</summary>
     public static readonly Color HealthLow = new(0.86f, 0.24f, 0.2f);

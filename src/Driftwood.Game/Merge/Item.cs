@@ -117,6 +117,8 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
         RectTransform? layer = MergeController.Instance?.parentTransform;
         if (layer is not null) transform.SetParent(layer.transform, true);
         lastSlot?.ItemGrabbed();
+        // Held over an equal piece, its badges would lie on the target's: the piece travels as its picture alone.
+        ShowBadges(false);
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -129,6 +131,7 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
     public void OnEndDrag(PointerEventData eventData)
     {
         dragging = false;
+        ShowBadges(true);
         if (!Dropped && !consumed) SetToLast();
         if (canvasGroup is not null)
         {
@@ -140,6 +143,13 @@ public sealed class Item : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
     private static readonly string[] Labels = { "1", "2", "3", "4", "5", "6", "7", "8", "9", "10" };
 
     private static string LevelLabel(int id) => (uint)id < (uint)Labels.Length ? Labels[id] : (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void ShowBadges(bool on)
+    {
+        if (levelText?.transform.parent is { } badge) badge.gameObject.SetActive(on);
+        if (!on) Max?.SetActive(false);
+        else ShowMax();
+    }
 
     private void ShowMax()
     {

@@ -130,6 +130,13 @@ public sealed class MergeController : Behaviour, IPieceInventory
         else ClearSelection();
     }
 
+    /// <summary>The selected slot loses its highlight and the selection, leaving the raft's build mode as it is.</summary>
+    public void ReleaseSlot()
+    {
+        currentSlot?.ChangeSprite(SlotSprite[0]);
+        currentSlot = null;
+    }
+
     public void DeselectCurrent()
     {
         currentSlot?.ChangeSprite(SlotSprite[0]);
@@ -164,12 +171,19 @@ public sealed class MergeController : Behaviour, IPieceInventory
         Slot? slot = grid.SetEmpty();
         if (slot is not null) return slot;
         if (SlotPref is null || grid.ContentBox is null || grid.slots.Count >= capacity) return null;
-        GameObject obj = Instantiate(SlotPref, grid.ContentBox.transform);
-        slot = obj.GetComponent<Slot>()!;
-        slot.slotSet = grid;
-        grid.slots.Add(slot);
+        // A whole new row at once, so the last row shows empty frames where pieces will go; never past what a save holds.
+        int adding = Math.Min(MergeSlotSets.SlotsPerRow, capacity - grid.slots.Count);
+        Slot? first = null;
+        for (int k = 0; k < adding; k++)
+        {
+            GameObject obj = Instantiate(SlotPref, grid.ContentBox.transform);
+            Slot added = obj.GetComponent<Slot>()!;
+            added.slotSet = grid;
+            grid.slots.Add(added);
+            first ??= added;
+        }
         grid.UpdateContentBox();
-        return slot;
+        return first;
     }
 
     public void AddItemToSlot(Slot slot, PieceSet Type, int Rank) => slot.CreateItem(itemTemplate, Type, Rank);

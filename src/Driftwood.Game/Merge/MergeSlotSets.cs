@@ -53,7 +53,10 @@ public sealed class MergeSlotSets : Behaviour
 
     protected override void OnEnable() => Compact();
 
-    /// <summary>Closes the items up at the front in their order and drops surplus empty slots past the fourth row.</summary>
+    /// <summary>The slots of the rows that <paramref name="count"/> slots take, the last one filled up.</summary>
+    public static int WholeRows(int count) => (count + SlotsPerRow - 1) / SlotsPerRow * SlotsPerRow;
+
+    /// <summary>Closes the items up at the front in their order and drops surplus empty rows past the fourth.</summary>
     internal void Compact()
     {
         MergeController? mc = MergeController.Instance;
@@ -80,10 +83,12 @@ public sealed class MergeSlotSets : Behaviour
             if (mc.currentSlot == s) mc.MoveSelection(target);
             emptyQueue.Enqueue(s);
         }
+        // Past the fourth row only whole rows stay: the last one ends in empty frames, not in bare panel.
+        int kept = Math.Max(KeptSlots, WholeRows(slots.Count - emptyQueue.Count));
         while (emptyQueue.Count > 0)
         {
             Slot s = emptyQueue.Dequeue();
-            if (s.transform.GetSiblingIndex() >= KeptSlots) s.Remove();
+            if (s.transform.GetSiblingIndex() >= kept) s.Remove();
         }
         Invoke(nameof(UpdateContentBox), 0.1f);
     }

@@ -22,10 +22,21 @@ public sealed class UIBuildLayoutManager : Behaviour
     /// <summary>True while the panel is (or is sliding towards) its maximised height.</summary>
     public bool maximized { get; private set; }
 
+    /// <summary>The two size controls: each answers only where it can still move the panel.</summary>
+    public Button? minimizeButton;
+    public Button? maximizeButton;
+
     // The panel is built at either height: it counts as maximised when it starts nearer the upper one.
     protected override void Awake()
     {
         if (GetComponent<RectTransform>() is { } rect) maximized = rect.anchoredPosition.Y > (MinTop + MaxTop) * 0.5f;
+        ShowSizeEnds();
+    }
+
+    private void ShowSizeEnds()
+    {
+        if (minimizeButton is not null) minimizeButton.interactable = maximized;
+        if (maximizeButton is not null) maximizeButton.interactable = !maximized;
     }
 
     public void Select(int value)
@@ -39,6 +50,7 @@ public sealed class UIBuildLayoutManager : Behaviour
     {
         StopSlide();
         maximized = false;
+        ShowSizeEnds();
         slideRoutine = StartCoroutine(MoveTop(MinTop, MinGridHeight));
     }
 
@@ -46,6 +58,7 @@ public sealed class UIBuildLayoutManager : Behaviour
     {
         StopSlide();
         maximized = true;
+        ShowSizeEnds();
         slideRoutine = StartCoroutine(MoveTop(MaxTop, MaxGridHeight));
     }
 

@@ -25,11 +25,17 @@ public sealed class BuildTaps
     /// <summary>A press is being tracked.</summary>
     public bool tracking;
 
-    // The tutorial's shown cell, found by name once per name: an empty cell has no live collider, so a tap on the
-    // spot the hand points at would otherwise fall through to the water.
-    private string shownName = "";
-    private RaftCell? shown;
-    private bool pressedShown;
+    // A press that landed on a ghost (an empty cell taking the click itself) rather than on a face.
+    private bool pressedGhost;
+
+    // A press over open water, and how far the pointer has strayed since: a still click there gets a hint, a drag
+    // (turning the camera) does not.
+    private bool pressedWater;
+    private Vector2 pressAt;
+    private float strayed;
+
+    /// <summary>Pixels a press may move and still count as a click on the water.</summary>
+    public const float ClickSlop = 8f;
 
     public void Update()
     {
@@ -38,14 +44,40 @@ public sealed class BuildTaps
         if (Input.GetMouseButtonUp(0) && tracking) Release();
     }
 
+    /// <summary>
+    /// What a click at the pointer would act on now: in fill mode the empty cell it would fill (a ghost under the
+    /// pointer, or the neighbour the face under it leads to), in removal mode the cell it would empty. None when a
+    /// click would do nothing; <paramref name="onGhost"/> tells a ghost taking the click.
+    /// </summary>
+    public IBlock? Aim(out bool onGhost)
+    {
+        onGhost = false;
+        if (!PointerRay(out Ray ray)) return null;
+        bool hitAny = Physics.Raycast(ray, out RaycastHit hit, TapReach, raft.layer);
+        if (!raft.fill) return hitAny ? CellOf(hit) : null;
+        if (raft.buildType == BuildType.Base) return null;
+        if (raft.Ghosts.Under(ray, hitAny ? hit.distance : float.MaxValue) is { } ghost)
+        {
+            onGhost = true;
+            return ghost;
+        }
+        if (!hitAny || CellOf(hit)?.HitConnected(hit.normal) is not { } target) return null;
+        string tut = raft.TutBlock;
+        return tut.Length != 0 && !string.Equals(target.GetName(), tut, StringComparison.Ordinal) ? null : target;
+    }
+
     private void Press()
     {
-        pressedShown = false;
-        bool hitAny = CastPointer(out RaycastHit hit);
-        if (OnShownCell(hitAny ? hit.distance : float.MaxValue) is { } cell)
+        pressedGhost = false;
+        pressAt = Pointer();
+        strayed = 0f;
+        bool hitAny = CastPointer(out RaycastHit hit, out Ray ray);
+        pressedWater = !hitAny;
+        if (raft.fill && raft.Ghosts.Under(ray, hitAny ? hit.distance : float.MaxValue) is { } cell)
         {
             lastHit = cell;
-            pressedShown = true;
+            pressedGhost = true;
+            pressedWater = false;
             tracking = true;
             return;
         }
@@ -62,27 +94,33 @@ public sealed class BuildTaps
 
     private void Drag()
     {
-        if (pressedShown)
+        strayed = MathF.Max(strayed, Vector2.Distance(pressAt, Pointer()));
+        if (pressedGhost)
         {
-            if (OnShownCell(float.MaxValue) is null) lastHit = null;
+            if (!ReferenceEquals(GhostUnderPointer(), lastHit)) lastHit = null;
             return;
         }
-        if (!CastPointer(out RaycastHit hit)) return;
+        if (!CastPointer(out RaycastHit hit, out _)) return;
         if (lastHit is not null && !ReferenceEquals(CellOf(hit), lastHit)) lastHit = null;
     }
 
     private void Release()
     {
         tracking = false;
-        if (pressedShown)
+        strayed = MathF.Max(strayed, Vector2.Distance(pressAt, Pointer()));
+        if (pressedGhost)
         {
-            pressedShown = false;
+            pressedGhost = false;
             IBlock? held = lastHit;
             lastHit = null;
-            if (held is not null && ReferenceEquals(OnShownCell(float.MaxValue), held)) FillCell(held);
+            if (held is not null && ReferenceEquals(GhostUnderPointer(), held)) FillChecked(held);
             return;
         }
-        if (!CastPointer(out RaycastHit hit)) return;
+        if (!CastPointer(out RaycastHit hit, out Ray ray))
+        {
+            if (pressedWater && strayed <= ClickSlop && raft.Ghosts.Under(ray, float.MaxValue) is null) WaterHint();
+            return;
+        }
         IBlock? pressed = lastHit;
         lastHit = null;
         if (pressed is null || !ReferenceEquals(CellOf(hit), pressed)) return;
@@ -90,10 +128,38 @@ public sealed class BuildTaps
         else RemoveCell(pressed);
     }
 
+    // A click on open water with a piece in hand: where that piece goes.
+    private void WaterHint()
+    {
+        if (!raft.fill || raft.buildType == BuildType.Base || raft.TutBlock.Length != 0) return;
+        raft.errorPopUp?.NewMessage(WaterMessage, PlacementHints.WhereTo(raft.buildType, raft.unitType), ErrorPopUp.ShowSeconds);
+    }
+
+    /// <summary>The message for a click on open water with a piece selected.</summary>
+    public const string WaterMessage = "Pieces go on the raft";
+
+    private static Vector2 Pointer()
+    {
+        Vector3 p = Input.mousePosition;
+        return new Vector2(p.X, p.Y);
+    }
+
+    private IBlock? GhostUnderPointer() => PointerRay(out Ray ray) ? raft.Ghosts.Under(ray, NearestCollider(ray)) : null;
+
+    private float NearestCollider(in Ray ray) => Physics.Raycast(ray, out RaycastHit hit, TapReach, raft.layer) ? hit.distance : float.MaxValue;
+
     private void FillFrom(IBlock pressed, Vector3 normal)
     {
         IBlock? target = pressed.HitConnected(normal);
         if (target is null) return;
+        string tut = raft.TutBlock;
+        if (tut.Length != 0 && !string.Equals(target.GetName(), tut, StringComparison.Ordinal)) return;
+        FillCell(target);
+    }
+
+    // A ghost's click: the tutorial's restriction holds here as for a face.
+    private void FillChecked(IBlock target)
+    {
         string tut = raft.TutBlock;
         if (tut.Length != 0 && !string.Equals(target.GetName(), tut, StringComparison.Ordinal)) return;
         FillCell(target);
@@ -120,35 +186,25 @@ public sealed class BuildTaps
         raft.RefreshStruct = true;
     }
 
-    /// <summary>
-    /// The tutorial's shown cell when, in fill mode, the pointer's ray passes through it nearer than
-    /// <paramref name="nearest"/> (the first collider it hit) and the cell is still empty.
-    /// </summary>
-    private IBlock? OnShownCell(float nearest)
-    {
-        string name = raft.TutBlock;
-        if (name.Length == 0 || !raft.fill) return null;
-        if (!ReferenceEquals(name, shownName))
-        {
-            shownName = name;
-            shown = null;
-            for (int i = 0; i < raft.blocks.Length; i++)
-                if (raft.blocks[i] is RaftCell c && string.Equals(raft.blocks[i].GetName(), name, StringComparison.Ordinal)) shown = c;
-        }
-        if (shown is not IBlock cell || cell.isFilled() || shown.GetComponent<Collider>() is not { } box) return null;
-        Camera? cam = raft.cam;
-        if (cam is null || !cam.IsAlive()) return null;
-        Ray ray = cam.ScreenPointToRay(Input.mousePosition);
-        return box.Raycast(ray, out RaycastHit hit, TapReach) && hit.distance < nearest ? cell : null;
-    }
-
     private bool CastPointer(out RaycastHit hit)
     {
         hit = default;
+        return PointerRay(out Ray ray) && Physics.Raycast(ray, out hit, TapReach, raft.layer);
+    }
+
+    private bool CastPointer(out RaycastHit hit, out Ray ray)
+    {
+        hit = default;
+        return PointerRay(out ray) && Physics.Raycast(ray, out hit, TapReach, raft.layer);
+    }
+
+    private bool PointerRay(out Ray ray)
+    {
+        ray = default;
         Camera? cam = raft.cam;
         if (cam is null || !cam.IsAlive()) return false;
-        Ray ray = cam.ScreenPointToRay(Input.mousePosition);
-        return Physics.Raycast(ray, out hit, TapReach, raft.layer);
+        ray = cam.ScreenPointToRay(Input.mousePosition);
+        return true;
     }
 
     private static IBlock? CellOf(in RaycastHit hit) => hit.collider?.gameObject.GetComponent<IBlock>();

@@ -81,6 +81,7 @@ public sealed class RaftGenerator : Behaviour
     private readonly MeshGroups groups = new();
     private readonly Dictionary<string, Tower> towerByName = new(StringComparer.Ordinal);
     private BuildTaps? taps;
+    private GhostSet? ghosts;
     private RaftRestore? restore;
     private Action? restoreAll;
 
@@ -96,7 +97,11 @@ public sealed class RaftGenerator : Behaviour
     /// <summary>Refreshes served so far (one per frame at most).</summary>
     public int refreshCount { get; private set; }
 
-    private BuildTaps Taps => taps ??= new BuildTaps(this);
+    /// <summary>The build taps (what a click at the pointer would do is theirs to say).</summary>
+    public BuildTaps Taps => taps ??= new BuildTaps(this);
+
+    /// <summary>The empty cells that show the selected piece and take a click on themselves.</summary>
+    public GhostSet Ghosts => ghosts ??= new GhostSet(this);
 
     private RaftRestore Restorer => restore ??= new RaftRestore(this);
 

@@ -70,13 +70,13 @@ public static class BuildPanelBuilder
         return result;
     }
 
-    /// <summary>The "Max Merge Level" box, just above the maximised panel.</summary>
+    /// <summary>A "Max Merge Level" box of the same look as the HUD's, for a panel built without the HUD.</summary>
     private static ErrorPopUp MessageBox(Transform canvas, UITheme theme)
     {
-        RectTransform box = UIFactory.Rect("MaxMergeError", canvas, UIFactory.Bottom, UIFactory.Bottom, UIFactory.Bottom, new Vector2(0f, 560f), new Vector2(520f, 84f));
-        UIFactory.Image(box, theme.button, new Color(0.18f, 0.12f, 0.08f, 0.9f), hits: false);
+        RectTransform box = UIFactory.Box("MaxMergeError", canvas, UIFactory.Top, new Vector2(0f, -HudBuilder.MessageTop), HudBuilder.MessageSize);
+        UIFactory.Image(box, theme.hudPanel, UITheme.MessageBox, hits: false);
         ErrorPopUp popup = box.gameObject.AddComponent<ErrorPopUp>();
-        popup.errorText = UIFactory.Label(UIFactory.Fill("Text", box.transform, 8f), "", 34, Color.white);
+        popup.errorText = UIFactory.Label(UIFactory.Fill("Text", box.transform, 8f), "", 42, UITheme.GlassInk);
         box.gameObject.SetActive(false);
         return popup;
     }
@@ -94,12 +94,11 @@ public static class BuildPanelBuilder
             RectTransform cover = UIFactory.Rect("Cover", tab.transform, Vector2.Zero, Vector2.One, UIFactory.Top, Vector2.Zero, new Vector2(0f, 22f));
             UIFactory.Image(cover, theme.tab, UITheme.PanelColor, hits: false);
             layout.Covers[i] = cover.gameObject;
-            if (i < PieceSets.Count && descriptions[i].Length > 0)
-            {
-                RectTransform icon = UIFactory.Rect("Icon", tab.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 2f), new Vector2(46f, 46f));
-                UIFactory.Image(icon, descriptions[i][0].sprite, Color.white, sliced: false, hits: false).preserveAspect = true;
-            }
-            float textLeft = i < PieceSets.Count ? 48f : 0f;
+            // Every tab has its picture, so the labels all sit the same way beside one.
+            Sprite? picture = i < PieceSets.Count ? (descriptions[i].Length > 0 ? descriptions[i][0].sprite : null) : TabPicture(i);
+            RectTransform icon = UIFactory.Rect("Icon", tab.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 2f), new Vector2(46f, 46f));
+            UIFactory.Image(icon, picture, Color.white, sliced: false, hits: false).preserveAspect = true;
+            const float textLeft = 48f;
             RectTransform label = UIFactory.Rect("Label", tab.transform, Vector2.Zero, Vector2.One, UIFactory.Centre, new Vector2(textLeft * 0.5f, -1f), new Vector2(-textLeft, 0f));
             UIFactory.Label(label, TabNames[i], 25, UITheme.Ink);
             int index = i;
@@ -108,11 +107,35 @@ public static class BuildPanelBuilder
         }
         result.maximizeButton = SmallButton(row, "Maximize", "+", -10f, theme, layout.Maximize);
         result.minimizeButton = SmallButton(row, "Minimize", "-", -74f, theme, layout.Minimize);
+        layout.maximizeButton = result.maximizeButton;
+        layout.minimizeButton = result.minimizeButton;
         RectTransform remove = UIFactory.Rect("Remove", row.transform, new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0f), new Vector2(-140f, 8f), new Vector2(120f, -16f));
         Image removeBg = UIFactory.Image(remove, theme.button, UITheme.Remove);
         UIFactory.Label(UIFactory.Fill("Text", remove.transform), "Remove", 24, Color.white);
         result.removeButton = UIFactory.Button(remove, removeBg, layout.Remove);
     }
+
+    // A slim bar at the grid's right edge, in the margin beside the last column, that shows while rows lie out of view.
+    private static void ScrollBar(RectTransform scroll, ScrollRect sr, UITheme theme)
+    {
+        RectTransform track = UIFactory.Rect("ScrollBar", scroll.transform, new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 1f), new Vector2(2f, -10f), new Vector2(10f, -20f));
+        UIFactory.Image(track, theme.button, UITheme.Ink.WithAlpha(0.12f), hits: false);
+        RectTransform thumb = UIFactory.Rect("Thumb", track.transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 40f));
+        UIFactory.Image(thumb, theme.button, UITheme.Ink.WithAlpha(0.55f), hits: false);
+        ScrollIndicator indicator = scroll.gameObject.AddComponent<ScrollIndicator>();
+        indicator.scroll = sr;
+        indicator.track = track;
+        indicator.thumb = thumb;
+        track.gameObject.SetActive(false);
+    }
+
+    // Painted once per run: a retry rebuilds the scene, not its pictures.
+    private static Sprite? wavesPicture;
+    private static Sprite? toolsPicture;
+
+    private static Sprite TabPicture(int tab) => tab == 3
+        ? wavesPicture ??= Content.TabIconPainter.Waves()
+        : toolsPicture ??= Content.TabIconPainter.Tools();
 
     private static Button SmallButton(RectTransform row, string name, string glyph, float right, UITheme theme, Action onClick)
     {
@@ -141,6 +164,8 @@ public static class BuildPanelBuilder
         sr.content = content;
         sr.horizontal = false;
         sr.vertical = true;
+
+        ScrollBar(scroll, sr, theme);
 
         MergeSlotSets sets = scroll.gameObject.AddComponent<MergeSlotSets>();
         sets.ScrollBox = scroll;

@@ -65,6 +65,9 @@ public sealed class GameScene
     public GameObject? raftRoot { get; internal set; }
     public RaftGenerator? raft { get; internal set; }
 
+    /// <summary>The placement help over the raft (ghosts and the click's target).</summary>
+    public PlacementGhosts? ghosts { get; internal set; }
+
     /// <summary>The authored lattice, when the raft was given it.</summary>
     public RaftLattice? lattice { get; internal set; }
 

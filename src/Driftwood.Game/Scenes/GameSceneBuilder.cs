@@ -188,6 +188,7 @@ public static class GameSceneBuilder
         // Not the root's first child: the raft lowers that one (the hidden cells) after discovery.
         raft.LevelUpEffect = LookEffects.LevelUp(raft.m_base?.transform ?? root.transform);
         raft.saveDataManager = root.AddComponent<SaveDataManager>();
+        scene.ghosts = PlacementHelp.Build(Root(scene, "PlacementHelp"), raft);
         scene.raftRoot = root;
         scene.raft = raft;
     }
@@ -198,7 +199,15 @@ public static class GameSceneBuilder
         BuildPanel panel = InventoryBuilder.Build(scene.Hud.transform, scene.Raft, scene.tables, scene.theme);
         if (scene.ui is { } ui) ui.BuildPanel = panel.root;
         if (scene.camera?.GetComponent<LensShift>() is { } lens)
+        {
             lens.occluder = panel.root.transform.Find("Panel/Tabs")?.GetComponent<RectTransform>();
+            BuildFraming framing = lens.gameObject.AddComponent<BuildFraming>();
+            framing.raft = scene.Raft;
+            framing.rig = scene.rig;
+            framing.lens = lens;
+            framing.topBand = scene.raftHud?.ErrorPopUp.GetComponent<RectTransform>();
+            framing.sideColumn = scene.raftHud?.LevelText.transform.parent?.GetComponent<RectTransform>();
+        }
         scene.panel = panel;
     }
 

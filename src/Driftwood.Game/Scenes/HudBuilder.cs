@@ -4,7 +4,7 @@ namespace Driftwood.Game.Scenes;
 
 /// <summary>
 /// Builds the raft's part of the heads-up display on a canvas (1920x1080 reference): the level badge at the top
-/// left, the raft health bar at the top centre and the message box below it, hidden until a message comes. The HUD
+/// left, the raft health bar at the top centre and the message box over it, hidden until a message comes. The HUD
 /// is for reading: none of it takes the pointer, so build taps go through.
 /// </summary>
 public static class HudBuilder
@@ -20,13 +20,31 @@ public static class HudBuilder
         UIFactory.Image(frame, theme.hudPanel, UITheme.Glass, hits: false);
         HealthBar bar = Bar(frame, new Vector2(644f, 44f), UITheme.HealthLow, UITheme.HealthMid, UITheme.HealthHigh);
 
-        RectTransform box = UIFactory.Box("ErrorPopUp", canvas, UIFactory.Top, new Vector2(0f, -170f), new Vector2(960f, 120f));
+        return new RaftHud(level, bar, MessageBox(canvas, theme));
+    }
+
+    /// <summary>Top edge of the message box, below the top of the screen (reference units).</summary>
+    public const float MessageTop = 10f;
+
+    /// <summary>Size of the message box: narrow enough to stay between the level badge and the sea area's name.</summary>
+    public static readonly Vector2 MessageSize = new(720f, 136f);
+
+    /// <summary>
+    /// The one box every message uses (placement, the merge limit, power-ups, captures): over the health bar in the
+    /// top band, so it never covers the raft; the message in large type, and under it a plain line on what to do.
+    /// </summary>
+    private static ErrorPopUp MessageBox(Transform canvas, UITheme theme)
+    {
+        RectTransform box = UIFactory.Box("ErrorPopUp", canvas, UIFactory.Top, new Vector2(0f, -MessageTop), MessageSize);
         UIFactory.Image(box, theme.hudPanel, UITheme.MessageBox, hits: false);
         ErrorPopUp popUp = box.gameObject.AddComponent<ErrorPopUp>();
-        popUp.errorText = UIFactory.Label(UIFactory.Fill("Text", box.transform), "", 50, UITheme.GlassInk);
+        RectTransform main = UIFactory.Rect("Text", box.transform, new Vector2(0f, 1f), Vector2.One, UIFactory.Top, new Vector2(0f, -8f), new Vector2(-32f, 56f));
+        popUp.errorText = UIFactory.Label(main, "", 42, UITheme.GlassInk);
+        RectTransform hint = UIFactory.Rect("Hint", box.transform, Vector2.Zero, new Vector2(1f, 0f), UIFactory.Bottom, new Vector2(0f, 10f), new Vector2(-40f, 64f));
+        popUp.hintText = UIFactory.Label(hint, "", 26, UITheme.MessageHint, bold: false);
+        hint.gameObject.SetActive(false);
         box.gameObject.SetActive(false);
-
-        return new RaftHud(level, bar, popUp);
+        return popUp;
     }
 
     /// <summary>

@@ -59,7 +59,8 @@ public static class InventoryBuilder
     {
         GameResources pictures = Install(tables, raft.blockSets, raft.unitSets, theme);
         ItemSet[][] descriptions = Descriptions(tables, pictures);
-        BuildPanel panel = BuildPanelBuilder.Build(hud, descriptions, theme);
+        // One message box for the whole game: the merge limit speaks where the placement messages do.
+        BuildPanel panel = BuildPanelBuilder.Build(hud, descriptions, theme, raft.errorPopUp);
         MergeController mc = panel.controller;
         mc.lockLevel = (int[])tables.initialLockLevel.Clone();
         mc.unlockSets = new List<MergeController.UnlockSet>(tables.unlocks.Length);

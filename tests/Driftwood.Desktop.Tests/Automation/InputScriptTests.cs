@@ -17,6 +17,7 @@ public sealed class InputScriptTests
         { "20 shot out/a.png", new ScriptAction(1, 20, ScriptActionKind.Shot, "out/a.png") },
         { "30 waitui UI/CompletedPanel", new ScriptAction(1, 30, ScriptActionKind.WaitUi, "UI/CompletedPanel") },
         { "31 taphand", new ScriptAction(1, 31, ScriptActionKind.TapHand) },
+        { "33 hovercell Block_3c07_2 Left", new ScriptAction(1, 33, ScriptActionKind.HoverCell, "Block_3c07_2", face: CellFace.Left) },
         { "32 dragui UI/A UI/B 20", new ScriptAction(1, 32, ScriptActionKind.DragUi, "UI/A\nUI/B", frames: 20) },
     };
 

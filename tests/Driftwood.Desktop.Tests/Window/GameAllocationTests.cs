@@ -27,10 +27,9 @@ public sealed partial class GameAllocationTests
     {
         using var folder = new TempDataFolder();
         BuiltRaftSave.Write(folder.path);
-        // The frame-time label formats a new text whenever its figure changes: F3 hides it so the host's own share shows.
-        File.WriteAllText(Path.Combine(folder.path, "script.txt"), "80 key F3\n");
+        // The frame-time label formats a new text whenever its figure changes; it starts off, so the host's own share shows.
         using var run = WindowRun.Start(folder.path, 1280, 720, "--size", "1280x720", "--frames", "320",
-            "--script", "{dir}/script.txt", "--screenshot", "{dir}/shot.png");
+            "--screenshot", "{dir}/shot.png");
         Assert.True(run.exitCode == 0, run.output);
         Match m = SettledLine().Match(run.output);
         Assert.True(m.Success, run.output);

@@ -12,8 +12,9 @@ public sealed partial class GamePictureTests
 {
     private const int W = 1280, H = 720;
 
-    // The raft's screen box at 1280x720 with the panel up (rows from the top).
-    private const int RaftLeft = 440, RaftTop = 60, RaftRight = 840, RaftBottom = 330;
+    // The saved raft's screen box at 1280x720 with the panel up (rows from the top), from its towers' tops to the
+    // deck: framed between the message band and the panel, only the lookout's mast stands above it.
+    private const int RaftLeft = 520, RaftTop = 170, RaftRight = 760, RaftBottom = 350;
 
     private static readonly string Pictures = Path.Combine(AppContext.BaseDirectory, "pictures");
 

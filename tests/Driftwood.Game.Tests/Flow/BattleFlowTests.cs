@@ -291,7 +291,8 @@ public sealed class BattleFlowTests : IDisposable
         HoldButton zoomIn = s.scene.flowHud!.zoomIn!;
         // The way into build mode moves the camera first.
         Assert.True(s.host.RunUntil(() => rig.Active, 60 * 5));
-        rig.CurrentDist = (rig.MinDist + rig.MaxDist) * 0.5f;
+        // Zoomed there as a player would, so the build view's framing leaves the distance to the player.
+        rig.Zoom2(rig.CurrentDist - (rig.MinDist + rig.MaxDist) * 0.5f);
         float start = rig.CurrentDist;
         s.host.PointerDown(zoomIn);
         s.host.RunFor(0.2f);

@@ -106,7 +106,8 @@ public sealed class KeyShortcutsTests : IDisposable
         using var s = new BattleScene();
         CameraHandler rig = s.scene.rig!;
         Assert.True(s.host.RunUntil(() => rig.Active, 60 * 5));
-        rig.CurrentDist = (rig.MinDist + rig.MaxDist) * 0.5f;
+        // Zoomed there as a player would, so the build view's framing leaves the distance to the player.
+        rig.Zoom2(rig.CurrentDist - (rig.MinDist + rig.MaxDist) * 0.5f);
         float start = rig.CurrentDist;
         s.host.KeyDown(key);
         s.host.RunFor(0.2f);

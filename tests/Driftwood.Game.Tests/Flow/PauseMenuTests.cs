@@ -95,33 +95,48 @@ public sealed class PauseMenuTests : IDisposable
         Assert.True(s.ui.FailPanel!.activeSelf);
     }
 
-    [Fact]
-    public void EscapeFirstLetsGoOfASelectedPieceOrRemovalMode()
+    /// <summary>Escape and a right click let go alike; only Escape, with nothing left to let go, opens the menu.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscapeOrARightClickLetsGoOfASelectedPieceOrRemovalMode(bool rightClick)
     {
         using var s = new BattleScene();
         PauseMenu menu = s.scene.pauseMenu!;
         MergeController mc = s.scene.panel!.controller;
         mc.PlaceItem(PieceSet.Foundation, 0);
         s.host.Step();
+        void LetGo()
+        {
+            if (rightClick) s.host.Click(new Vector2(40f, 300f), button: 1);
+            else s.host.PressKey(KeyCode.Escape);
+        }
 
-        s.host.Click(mc.mergeSlotSets[0]!.slots[0].currentItem!);
+        Slot slot = mc.mergeSlotSets[0]!.slots[0];
+        s.host.Click(slot.currentItem!);
         Assert.NotNull(mc.currentSlot);
         Assert.Equal(BuildType.Foundation, s.raft.buildType);
-        s.host.PressKey(KeyCode.Escape);
+        LetGo();
         Assert.False(menu.isOpen);
         Assert.Null(mc.currentSlot);
         Assert.Equal(BuildType.Base, s.raft.buildType);
 
+        // Removal mode lets go of the selected slot's highlight: no piece is in hand while removing.
+        s.host.Click(slot.currentItem!);
+        Assert.Same(mc.SlotSprite[1], slot.image!.sprite);
         s.host.Click(s.scene.panel.removeButton!);
         Assert.False(s.raft.fill);
-        s.host.PressKey(KeyCode.Escape);
+        Assert.Null(mc.currentSlot);
+        Assert.Same(mc.SlotSprite[0], slot.image!.sprite);
+        Assert.True(s.ui.RemoveCover!.activeSelf);
+        LetGo();
         Assert.False(menu.isOpen);
         Assert.True(s.raft.fill);
         Assert.False(s.ui.RemoveText!.activeSelf);
         Assert.False(s.ui.RemoveCover!.activeSelf);
 
-        s.host.PressKey(KeyCode.Escape);
-        Assert.True(menu.isOpen);
+        LetGo();
+        Assert.Equal(!rightClick, menu.isOpen);
     }
 
     [Theory]

@@ -81,7 +81,8 @@ public sealed class SettingsScreenTests : IDisposable
         AssertEveryCanvasAt(1.2f);
         Assert.Equal(120f, FrameRateManager.active!.TargetFrameRate);
         Assert.Equal(1, QualitySettings.vSyncCount);
-        Assert.False(FrameRateManager.overlayShown);
+        // Every switch is flipped from its default; the overlay starts off, so it is on here.
+        Assert.True(FrameRateManager.overlayShown);
         Assert.True(Screen.fullScreen);
         Assert.False(GameSettings.current.pauseOnFocusLoss);
         UIManager ui = UIManager.Instance!;
@@ -142,7 +143,7 @@ public sealed class SettingsScreenTests : IDisposable
         AssertEveryCanvasAt(1f);
         Assert.Equal(60f, FrameRateManager.active!.TargetFrameRate);
         Assert.Equal(0, QualitySettings.vSyncCount);
-        Assert.True(FrameRateManager.overlayShown);
+        Assert.False(FrameRateManager.overlayShown);
         Assert.Equal(new[] { true, false }, window.requests);
         Assert.True(UIManager.AudioOn() && UIManager.HapticsOn());
         Assert.Equal(SettingsFile.Write(new PlayerSettings()), File.ReadAllText(SettingsFile.path));
@@ -171,6 +172,14 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void AFirstStartShowsNoFrameTimeOverlay()
+    {
+        StartGame();
+        Assert.False(FrameRateManager.overlayShown);
+        Assert.False(SettingsFile.Load(new PlayerSettings()).showFrameTime);
+    }
+
+    [Fact]
     public void TheWindowsOwnKeysAreRememberedLikeTheCardsSwitches()
     {
         HeadlessHost host = StartGame();
@@ -180,7 +189,8 @@ public sealed class SettingsScreenTests : IDisposable
         host.Step();
         PlayerSettings stored = SettingsFile.Load(new PlayerSettings());
         Assert.True(stored.fullScreen);
-        Assert.False(stored.showFrameTime);
+        // Off by default, so F3 turned it on.
+        Assert.True(stored.showFrameTime);
         Assert.Equal(new[] { true }, window.requests);
     }
 }

@@ -11,11 +11,11 @@ public class GridTests
     {
         using var s = new InventoryScene();
         MergeSlotSets grid = s.Grid(PieceSet.Block);
-        // Thirty slots (two beyond the authored four rows), then all of them emptied again.
+        // Thirty pieces (two beyond the authored four rows, so a whole fifth row of slots), then all of them used again.
         for (int i = 0; i < 30; i++) s.mc.PlaceItem(PieceSet.Block, 0);
         for (int i = 0; i < 30; i++) s.mc.UsePiece(BuildType.Block, 0, -1);
         s.host.Step();
-        Assert.Equal(30, grid.slots.Count);
+        Assert.Equal(35, grid.slots.Count);
         s.mc.AddItemToSlot(grid.slots[1], PieceSet.Block, 2);
         s.mc.AddItemToSlot(grid.slots[4], PieceSet.Block, 0);
         s.mc.AddItemToSlot(grid.slots[9], PieceSet.Block, 3);
@@ -32,11 +32,28 @@ public class GridTests
         Assert.Equal(4 * MergeSlotSets.RowHeight, grid.ContentBox!.sizeDelta.Y);
     }
 
+    [Fact]
+    public void Past_the_fourth_row_the_last_row_keeps_empty_frames_after_its_pieces()
+    {
+        using var s = new InventoryScene();
+        MergeSlotSets grid = s.Grid(PieceSet.Block);
+        for (int i = 0; i < 44; i++) s.mc.PlaceItem(PieceSet.Block, 0);
+        for (int i = 0; i < 14; i++) s.mc.UsePiece(BuildType.Block, 0, -1);
+        s.ShowTab(1);
+        s.host.RunFor(0.2f);
+
+        // Thirty pieces: four rows and two, so the fifth row ends in five empty frames and no sixth row is left.
+        Assert.Equal(35, grid.slots.Count);
+        Assert.Equal(30, s.Items(PieceSet.Block, 0));
+        Assert.All(grid.slots.GetRange(30, 5), slot => Assert.Equal(SlotState.Empty, slot.state));
+        Assert.Equal(5 * MergeSlotSets.RowHeight, grid.ContentBox!.sizeDelta.Y);
+    }
+
     [Theory]
     [InlineData(8, 260f)]
     [InlineData(7, 130f)]
     [InlineData(1, 130f)]
-    [InlineData(29, 650f)]
+    [InlineData(35, 650f)]
     public void Content_height_grows_by_a_row_for_every_seven_slots(int children, float height)
     {
         using var s = new InventoryScene();
@@ -65,9 +82,10 @@ public class GridTests
         Assert.Equal(4 * MergeSlotSets.RowHeight, grid.ContentBox!.sizeDelta.Y);
         s.mc.PlaceItem(PieceSet.Block, -1);
 
-        Assert.Equal(29, grid.slots.Count);
-        Assert.Equal(29, grid.GetContentCount());
-        Assert.Equal(SlotState.Empty, grid.slots[28].state);
+        // A whole row: the one slot asked for and the frames that fill its row.
+        Assert.Equal(35, grid.slots.Count);
+        Assert.Equal(35, grid.GetContentCount());
+        Assert.All(grid.slots.GetRange(28, 7), slot => Assert.Equal(SlotState.Empty, slot.state));
         Assert.Same(grid, grid.slots[28].slotSet);
         Assert.Equal(5 * MergeSlotSets.RowHeight, grid.ContentBox.sizeDelta.Y);
         Assert.Equal(28, s.Counter(PieceSet.Block, 0));

@@ -77,6 +77,31 @@ public class ItemInputTests
     }
 
     [Fact]
+    public void A_dragged_piece_travels_without_its_badges_and_gets_them_back_where_it_lands()
+    {
+        using var s = new InventoryScene();
+        s.Place(PieceSet.Foundation, 1, 1);
+        Item dragged = s.ItemAt(PieceSet.Foundation, 0);
+        GameObject badge = dragged.levelText!.transform.parent!.gameObject;
+        Vector2 start = dragged.ScreenCenter(), end = new(640f, 700f);
+
+        s.host.PointerDown(start);
+        s.host.Step();
+        for (int i = 1; i <= 6; i++)
+        {
+            s.host.PointerMove(Vector2.Lerp(start, end, i / 6f));
+            s.host.Step();
+            // Over the other deck on its way, no badge of its own lies on that deck's.
+            Assert.False(badge.activeSelf, $"step {i}");
+        }
+        s.host.PointerUp(end);
+        s.host.Step();
+
+        Assert.True(dragged.IsAlive() && badge.activeSelf);
+        Assert.Same(s.SlotAt(PieceSet.Foundation, 0).transform, dragged.transform.parent);
+    }
+
+    [Fact]
     public void Dragging_the_selected_item_clears_the_selection()
     {
         using var s = new InventoryScene();

@@ -61,6 +61,52 @@ public class LayoutTests
         Assert.Equal(UIBuildLayoutManager.MaxGridHeight, s.Grid(PieceSet.Foundation).GetScrolltHeight(), 3);
     }
 
+    [Fact]
+    public void The_scroll_bar_shows_only_while_rows_lie_out_of_view_and_follows_the_list()
+    {
+        using var s = new InventoryScene();
+        MergeSlotSets grid = s.Grid(PieceSet.Foundation);
+        RectTransform track = grid.transform.Find("ScrollBar")!.GetComponent<RectTransform>()!;
+        RectTransform thumb = track.transform.Find("Thumb")!.GetComponent<RectTransform>()!;
+        // Two rows fit the opened panel's three.
+        s.TrimSlots(PieceSet.Foundation, 14);
+        grid.UpdateContentBox();
+        s.host.Step();
+        Assert.False(track.gameObject.activeSelf, "a bar for a list that fits");
+
+        for (int i = 0; i < 40; i++) s.mc.PlaceItem(PieceSet.Foundation, 0);
+        ScrollRect scroll = grid.GetComponent<ScrollRect>()!;
+        scroll.verticalNormalizedPosition = 1f;
+        s.host.Step();
+        Assert.True(track.gameObject.activeSelf);
+        float length = track.rect.height, size = thumb.sizeDelta.Y;
+        Assert.InRange(size, 20f, length - 1f);
+        Assert.Equal(0f, thumb.anchoredPosition.Y, 2);
+
+        scroll.verticalNormalizedPosition = 0f;
+        s.host.Step();
+        Assert.Equal(-(length - size), thumb.anchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void Each_size_control_answers_only_while_it_can_still_move_the_panel()
+    {
+        using var s = new InventoryScene();
+        UIBuildLayoutManager layout = s.panel.layout;
+        Button grow = s.panel.maximizeButton!, shrink = s.panel.minimizeButton!;
+        Assert.Equal((false, true), (grow.interactable, shrink.interactable));
+
+        s.Tap(grow);
+        Assert.True(layout.maximized);
+        s.Tap(shrink);
+        Assert.False(layout.maximized);
+        Assert.Equal((true, false), (grow.interactable, shrink.interactable));
+        s.Tap(shrink);
+        Assert.False(layout.maximized);
+        s.Tap(grow);
+        Assert.Equal((true, false, true), (layout.maximized, grow.interactable, shrink.interactable));
+    }
+
     [Theory]
     [InlineData(0f, false, true)]
     [InlineData(0.05f, false, true)]

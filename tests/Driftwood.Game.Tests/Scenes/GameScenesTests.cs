@@ -29,6 +29,8 @@ public sealed class GameScenesTests : IDisposable
         Assert.NotNull(GameCore.Instance);
         Assert.Contains(EngineObject.FindObjectsOfType<Text>(), t => t.text == GameInfo.Title);
         Assert.NotNull(EngineObject.FindObjectOfType<Camera>());
+        // Over a drawn scene: the raft's base rides the sea below the name.
+        Assert.True(GameObject.Find("World")!.transform.Find("Raft")!.GetComponentsInChildren<MeshRenderer>().Length >= 5);
 
         host.RunFor(1.05f);
         Assert.Equal(SceneIds.Game, SceneManager.activeSceneBuildIndex);

@@ -54,11 +54,12 @@ internal static class InputScript
                 Count(p, 1, "tapui PATH");
                 return new ScriptAction(line, frame, ScriptActionKind.TapUi, p[2]);
             case "tapcell":
-                if (p.Length != 3 && p.Length != 4) throw new FormatException("needs tapcell NAME [FACE]");
+            case "hovercell":
+                if (p.Length != 3 && p.Length != 4) throw new FormatException($"needs {action} NAME [FACE]");
                 CellFace face = CellFace.Top;
                 if (p.Length == 4 && (!Enum.TryParse(p[3], ignoreCase: true, out face) || int.TryParse(p[3], out _)))
                     throw new FormatException($"unknown face '{p[3]}' (top, front, back, left, right)");
-                return new ScriptAction(line, frame, ScriptActionKind.TapCell, p[2], face: face);
+                return new ScriptAction(line, frame, action == "tapcell" ? ScriptActionKind.TapCell : ScriptActionKind.HoverCell, p[2], face: face);
             case "drag":
                 Count(p, 5, "drag X1 Y1 X2 Y2 FRAMES");
                 int frames = Int(p[6], "FRAMES");

@@ -7,6 +7,9 @@ internal enum ScriptActionKind
     Click,
     TapUi,
     TapCell,
+
+    /// <summary>The pointer rests over a cell's face without a press (what hovering shows).</summary>
+    HoverCell,
     Drag,
     Shot,
 

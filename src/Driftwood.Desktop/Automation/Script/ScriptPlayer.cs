@@ -87,6 +87,12 @@ internal sealed class ScriptPlayer
             case ScriptActionKind.TapUi:
                 Press(ScriptTargets.UiCentre(a), frame);
                 break;
+            case ScriptActionKind.HoverCell:
+                pointerActive = true;
+                pointer = ScriptTargets.CellFaceCentre(a);
+                held = false;
+                dragStart = -1;
+                break;
             case ScriptActionKind.TapCell:
                 Press(ScriptTargets.CellFaceCentre(a), frame);
                 break;

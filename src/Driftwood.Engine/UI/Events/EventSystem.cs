@@ -89,7 +89,7 @@ public sealed class EventSystem : Behaviour
     {
         Vector2 pos = MousePosition();
         UIRaycaster.RaycastTop(pos, out RaycastResult hit);
-        float wheel = Input.GetAxis("Mouse ScrollWheel");
+        float wheel = Input.mouseScrollNotches;
         for (int b = 0; b < 3; b++)
         {
             PointerEventData d = mouse[b];

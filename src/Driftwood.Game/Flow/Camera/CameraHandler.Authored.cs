@@ -18,7 +18,7 @@ public sealed partial class CameraHandler
     public void UseAuthoredValues()
     {
         MinDist = 22f;
-        MaxDist = 60f;
+        MaxDist = 75f;
         CurrentDist = 40f;
         TranslateSpeed = 4f;
         AngleH = 0f;

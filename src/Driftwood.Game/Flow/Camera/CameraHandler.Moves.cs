@@ -5,7 +5,11 @@ namespace Driftwood.Game.Flow;
 public sealed partial class CameraHandler
 {
     /// <summary>Glides to the build view; afterwards every control is free.</summary>
-    public void BuildCam() => StartCoroutine(BuildCamCo());
+    public void BuildCam()
+    {
+        playerZoomed = false;
+        StartCoroutine(BuildCamCo());
+    }
 
     /// <summary>Glides to the battle view; afterwards only horizontal turning is left.</summary>
     public void BattleCam() => StartCoroutine(BattleCamCo());
@@ -26,7 +30,7 @@ public sealed partial class CameraHandler
 
     private IEnumerator BuildCamCo()
     {
-        IEnumerator move = MoveTo(40f, 60f, NearestFullTurn());
+        IEnumerator move = MoveTo(BuildDistance, 60f, NearestFullTurn());
         while (move.MoveNext()) yield return move.Current;
         HLock = false;
         VLock = false;

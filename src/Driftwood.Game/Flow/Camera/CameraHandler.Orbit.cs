@@ -12,10 +12,11 @@ public sealed partial class CameraHandler
         float length = la + (lb - la) * t;
         if (la < 1e-6f || lb < 1e-6f) return Vector3.Lerp(from, to, t);
         Vector3 da = from / la, db = to / lb;
-        float cos = Math.Clamp(Vector3.Dot(da, db), -1f, 1f);
-        float angle = MathF.Acos(cos);
-        if (angle < 1e-5f) return Vector3.Lerp(from, to, t);
+        // The angle from its sine and cosine together: an arc cosine alone cannot tell angles below a few
+        // ten-thousandths of a radian apart, and a camera at rest far out would then hop between two of them.
         Vector3 axis = Vector3.Cross(da, db);
+        float angle = MathF.Atan2(axis.Length(), Vector3.Dot(da, db));
+        if (angle < 1e-5f) return Vector3.Lerp(from, to, t);
         if (axis.LengthSquared() < 1e-12f)
         {
             // Opposite directions: any axis at right angles serves.

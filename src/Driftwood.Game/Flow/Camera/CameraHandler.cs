@@ -16,7 +16,7 @@ public sealed partial class CameraHandler : Behaviour
     /// <summary>Orbit distance per pixel of pinch.</summary>
     public static readonly float ZoomSpeedTouch = 0.3f;
 
-    /// <summary>Orbit distance per wheel notch.</summary>
+    /// <summary>Orbit distance per unit of the wheel axis.</summary>
     public static readonly float ZoomSpeedMouse = 10f;
 
     public float MinDist;
@@ -41,6 +41,12 @@ public sealed partial class CameraHandler : Behaviour
     public int spinSpeed = 30;
     public Transform? Mirror;
     public Canvas? TargetCanvas;
+
+    /// <summary>Orbit distance of the build view; a framing sets it to what shows the whole raft.</summary>
+    public float BuildDistance = 40f;
+
+    /// <summary>The player zoomed (wheel, pinch or buttons) since the last glide to the build view.</summary>
+    public bool playerZoomed;
 
     // A press that began over the interface (a piece pulled out of the panel) never turns the camera.
     private bool pressOverUI;
@@ -95,7 +101,11 @@ public sealed partial class CameraHandler : Behaviour
     }
 
     /// <summary>Moves the camera in by <paramref name="value"/> (out when negative), whatever the locks say.</summary>
-    public void Zoom2(float value) => CurrentDist = Mathf.Clamp(CurrentDist - value, MinDist, MaxDist);
+    public void Zoom2(float value)
+    {
+        CurrentDist = Mathf.Clamp(CurrentDist - value, MinDist, MaxDist);
+        if (value != 0f) playerZoomed = true;
+    }
 
     /// <summary>Wraps once into [0, 360] (one turn added or taken away), then clamps to [min, max].</summary>
     public static float ClampAngle(float angle, float min, float max)
@@ -129,7 +139,11 @@ public sealed partial class CameraHandler : Behaviour
                 return;
             }
             float delta = Vector2.Distance(p0, p1) - Vector2.Distance(lastZoomPositions[0], lastZoomPositions[1]);
-            if (delta != 0f && !ZoomLock) CurrentDist = Mathf.Clamp(CurrentDist - delta * ZoomSpeedTouch, MinDist, MaxDist);
+            if (delta != 0f && !ZoomLock)
+            {
+                CurrentDist = Mathf.Clamp(CurrentDist - delta * ZoomSpeedTouch, MinDist, MaxDist);
+                playerZoomed = true;
+            }
             lastZoomPositions[0] = p0;
             lastZoomPositions[1] = p1;
             return;
@@ -153,7 +167,11 @@ public sealed partial class CameraHandler : Behaviour
         if (Input.GetMouseButtonDown(0)) lastPanPosition = Input.mousePosition;
         else if (Input.GetMouseButton(0) && !pressOverUI) PanCamera(Input.mousePosition);
         float wheel = Input.GetAxis("Mouse ScrollWheel");
-        if (wheel != 0f && !ZoomLock) CurrentDist = Mathf.Clamp(CurrentDist - wheel * ZoomSpeedMouse, MinDist, MaxDist);
+        if (wheel != 0f && !ZoomLock)
+        {
+            CurrentDist = Mathf.Clamp(CurrentDist - wheel * ZoomSpeedMouse, MinDist, MaxDist);
+            playerZoomed = true;
+        }
     }
 
     private void PanCamera(Vector3 position)

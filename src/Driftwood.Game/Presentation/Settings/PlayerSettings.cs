@@ -22,7 +22,8 @@ public sealed class PlayerSettings
     public int interfaceScale = 100;
     public int frameRateCap = 60;
     public bool verticalSync;
-    public bool showFrameTime = true;
+    // A developer's read-out: off for players until F3 or the Settings card asks for it.
+    public bool showFrameTime;
     public bool pauseOnFocusLoss = true;
 
     public static bool IsVolume(int v) => v >= 0 && v <= 100;

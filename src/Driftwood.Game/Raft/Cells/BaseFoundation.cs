@@ -23,6 +23,11 @@ public sealed class BaseFoundation : RaftCell, IBlock, IDamageable
 
     public void Init() => filled = true;
 
+    // A root of the support pass whether filled or not: it steps to every side.
+    internal override int SupportCount => SideCount;
+
+    internal override IBlock? SupportStep(int index) => Side(index);
+
     public void GenerateConnections(int layer)
     {
         buildType = BuildType.Base;

@@ -105,26 +105,10 @@ public abstract partial class BlockCell : RaftCell, IBlock, IDamageable
 
     public string Fill(BuildType buildType, int buildMat, int unitType, bool usePiece)
     {
-        if (buildType == BuildType.Base) return "+";
-        if (buildType != BuildType.Block) return "Can't Place on Armor";
-        if (IsFilled(Covers) && Covers!.curUnitType() != -1) return "Unit getting Blocked";
-        RaftGenerator? raft = RaftGenerator.Instance;
-        if (raft is null) return "+";
-        float health;
-        if (unitType != -1)
-        {
-            if (!IsFilled(Bottom)) return "+";
-            if ((uint)unitType >= (uint)raft.unitSets.Length) return "+";
-            if (usePiece && raft.unitSets[unitType].Count == 0) return "+";
-            if (IsFilled(Behind)) return "Unit getting Blocked";
-            health = raft.unitSets[unitType].Health;
-        }
-        else
-        {
-            if ((uint)buildMat >= (uint)raft.blockSets.Length) return "+";
-            if (usePiece && raft.blockSets[buildMat].BlockCount == 0) return "+";
-            health = raft.blockSets[buildMat].Health;
-        }
+        string refusal = Refusal(buildType, buildMat, unitType, usePiece);
+        if (refusal.Length != 0) return refusal;
+        RaftGenerator raft = RaftGenerator.Instance!;
+        float health = unitType != -1 ? raft.unitSets[unitType].Health : raft.blockSets[buildMat].Health;
         if (usePiece) PieceInventory.current?.CurrentUsed();
         filled = true;
         UnitType = unitType;
@@ -133,6 +117,41 @@ public abstract partial class BlockCell : RaftCell, IBlock, IDamageable
         SetCollider(true);
         PlaySpawnEffect();
         return "";
+    }
+
+    public string FillCheck(BuildType buildType, int buildMat, int unitType) =>
+        filled ? "+" : Refusal(buildType, buildMat, unitType, true);
+
+    // The fill's tests, in their order, without filling: "" when the piece would go in.
+    private string Refusal(BuildType buildType, int buildMat, int unitType, bool usePiece)
+    {
+        if (buildType == BuildType.Base) return "+";
+        if (buildType != BuildType.Block) return "Can't Place on Armor";
+        if (IsFilled(Covers) && Covers!.curUnitType() != -1) return "Unit getting Blocked";
+        RaftGenerator? raft = RaftGenerator.Instance;
+        if (raft is null) return "+";
+        if (unitType != -1)
+        {
+            if (!IsFilled(Bottom)) return "+";
+            if ((uint)unitType >= (uint)raft.unitSets.Length) return "+";
+            if (usePiece && raft.unitSets[unitType].Count == 0) return "+";
+            if (IsFilled(Behind)) return "Unit getting Blocked";
+            return "";
+        }
+        if ((uint)buildMat >= (uint)raft.blockSets.Length) return "+";
+        if (usePiece && raft.blockSets[buildMat].BlockCount == 0) return "+";
+        return "";
+    }
+
+    // The support pass steps up, to each side unless both cells float, then down; a cell it leaves unmarked steps nowhere.
+    internal override int SupportCount => Unsupported ? 0 : 2 + SideCount;
+
+    internal override IBlock? SupportStep(int index)
+    {
+        if (index == 0) return Top;
+        if (index > SideCount) return Bottom;
+        IBlock? side = Side(index - 1);
+        return side is not null && isFloating() && side.isFloating() ? null : side;
     }
 
     public void UnFill(bool returnPiece)

@@ -58,11 +58,9 @@ public abstract partial class FloorCell : RaftCell, IBlock, IDamageable
 
     public string Fill(BuildType buildType, int buildMat, int unitType, bool usePiece)
     {
-        if (buildType == BuildType.Base) return "+";
-        if (buildType != this.buildType) return "Can't Place Without Base";
-        BlockSets[]? sets = RaftGenerator.Instance?.blockSets;
-        if (sets is null || (uint)buildMat >= (uint)sets.Length) return "+";
-        if (usePiece && sets[buildMat].FoundationCount == 0) return "+";
+        string refusal = Refusal(buildType, buildMat, usePiece);
+        if (refusal.Length != 0) return refusal;
+        BlockSets[] sets = RaftGenerator.Instance!.blockSets;
         this.buildMat = buildMat;
         filled = true;
         Health = sets[buildMat].Health;
@@ -71,6 +69,24 @@ public abstract partial class FloorCell : RaftCell, IBlock, IDamageable
         PlaySpawnEffect();
         return "";
     }
+
+    public string FillCheck(BuildType buildType, int buildMat, int unitType) => filled ? "+" : Refusal(buildType, buildMat, true);
+
+    // The fill's tests, in their order, without filling: "" when the piece would go in.
+    private string Refusal(BuildType buildType, int buildMat, bool usePiece)
+    {
+        if (buildType == BuildType.Base) return "+";
+        if (buildType != this.buildType) return "Can't Place Without Base";
+        BlockSets[]? sets = RaftGenerator.Instance?.blockSets;
+        if (sets is null || (uint)buildMat >= (uint)sets.Length) return "+";
+        if (usePiece && sets[buildMat].FoundationCount == 0) return "+";
+        return "";
+    }
+
+    // The support pass steps up and to every side.
+    internal override int SupportCount => 1 + SideCount;
+
+    internal override IBlock? SupportStep(int index) => index == 0 ? Top : Side(index - 1);
 
     public void UnFill(bool returnPiece)
     {

@@ -20,6 +20,9 @@ public interface IBlock
     /// <summary>"" when filled, "+" for a silent refusal, any other text is a message for the player.</summary>
     string Fill(BuildType buildType, int buildMat, int unitType, bool usePiece);
 
+    /// <summary>What <see cref="Fill"/> with the piece taken from the inventory would answer, without filling; "+" when filled.</summary>
+    string FillCheck(BuildType buildType, int buildMat, int unitType) => "+";
+
     void UnFill(bool returnPiece);
 
     void UnitUnFill(bool returnPiece);

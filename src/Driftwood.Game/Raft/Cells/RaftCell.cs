@@ -18,7 +18,8 @@ public abstract class RaftCell : Behaviour
     private Collider? ownCollider;
     private bool colliderLooked;
 
-    protected Collider? cellCollider
+    /// <summary>The cell's collider, which answers rays even while it is off (an empty cell's).</summary>
+    public Collider? cellCollider
     {
         get
         {
@@ -35,6 +36,21 @@ public abstract class RaftCell : Behaviour
     protected abstract int SideCount { get; }
 
     protected abstract IBlock? Side(int index);
+
+    /// <summary>Mark of the last placement pass that reached this cell.</summary>
+    internal int reachStamp;
+
+    /// <summary>Version of the ghost set that last listed this cell.</summary>
+    internal int ghostVersion;
+
+    /// <summary>Where the placement help drew this cell's ghost last.</summary>
+    internal int ghostIndex = -1;
+
+    /// <summary>How many neighbours the support pass may step into from this cell.</summary>
+    internal virtual int SupportCount => 0;
+
+    /// <summary>The neighbour the support pass steps into from here were it filled; none where the rule stops.</summary>
+    internal virtual IBlock? SupportStep(int index) => null;
 
     protected void SetCollider(bool on)
     {

@@ -97,10 +97,14 @@ public sealed class CameraHandlerTests
     [Fact]
     public void WheelZoomsAndClampsUnlessLocked()
     {
+        // One notch is a small step: a quarter of the axis, 2.5 units of distance.
         host.Scroll(1f);
         host.Step();
-        Assert.Equal(30f, rig.CurrentDist, 3);
+        Assert.Equal(37.5f, rig.CurrentDist, 3);
         host.Scroll(3f);
+        host.Step();
+        Assert.Equal(30f, rig.CurrentDist, 3);
+        host.Scroll(12f);
         host.Step();
         Assert.Equal(20f, rig.CurrentDist, 3);
         rig.ZoomLock = true;

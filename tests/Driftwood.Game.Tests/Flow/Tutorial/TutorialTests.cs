@@ -21,7 +21,9 @@ public sealed class TutorialTests
         var controls = new List<Button>(ui.BuildPanel!.transform.Find("Panel/Tabs")!.GetComponentsInChildren<Button>(includeInactive: true));
         controls.Add(ui.BattleUI!.GetComponentInChildren<Button>(includeInactive: true)!);
         controls.Add(ui.ShopControl!.GetComponent<Button>()!);
-        foreach (Button b in controls) Assert.True(b.interactable, $"{when}: '{b.name}' is still locked");
+        // The size controls answer by the panel's height, not by the tutorial.
+        foreach (Button b in controls)
+            if (b.name is not ("Maximize" or "Minimize")) Assert.True(b.interactable, $"{when}: '{b.name}' is still locked");
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Text;
-using System.Text.Json;
 using Driftwood.Game.Battle;
 using Driftwood.Game.Flow;
 using Driftwood.Game.Interface;
@@ -240,48 +239,8 @@ public sealed class VoyageChecks : IDisposable
             throw new VoyageFailure($"{where}: the reloaded game scene did not load the save");
         host.Quit();
         byte[] second = File.ReadAllBytes(path);
-        if (first.AsSpan().SequenceEqual(second)) return first.Length;
-        // The save format keeps no empty slot of the inventory (a load closes them up, leaving the grid's own empty
-        // slots at its end): a file that differs only there has lost nothing.
-        if (!SameUpToEmptySlots(first, second)) throw new VoyageFailure($"{where}: the save changed across a reload: {FirstDifference(first, second)}");
-        emptySlotsClosed++;
+        if (!first.AsSpan().SequenceEqual(second)) throw new VoyageFailure($"{where}: the save changed across a reload: {FirstDifference(first, second)}");
         return first.Length;
-    }
-
-    /// <summary>Reloads whose save differed only in the inventory's empty slots, which a load closes up.</summary>
-    public int emptySlotsClosed { get; private set; }
-
-    private static readonly string[] SlotLists = { "F_MergeSlotSet", "B_MergeSlotSet", "U_MergeSlotSet" };
-
-    private static bool SameUpToEmptySlots(byte[] a, byte[] b)
-    {
-        try
-        {
-            using JsonDocument x = JsonDocument.Parse(a), y = JsonDocument.Parse(b);
-            var left = new List<JsonProperty>(x.RootElement.EnumerateObject());
-            var right = new List<JsonProperty>(y.RootElement.EnumerateObject());
-            if (left.Count != right.Count) return false;
-            for (int i = 0; i < left.Count; i++)
-            {
-                if (left[i].Name != right[i].Name) return false;
-                bool slots = Array.IndexOf(SlotLists, left[i].Name) >= 0;
-                if (slots ? !SamePieces(left[i].Value, right[i].Value) : left[i].Value.GetRawText() != right[i].Value.GetRawText()) return false;
-            }
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
-
-    private static bool SamePieces(JsonElement a, JsonElement b)
-    {
-        var x = new List<int>();
-        var y = new List<int>();
-        foreach (JsonElement v in a.EnumerateArray()) if (v.GetInt32() != -1) x.Add(v.GetInt32());
-        foreach (JsonElement v in b.EnumerateArray()) if (v.GetInt32() != -1) y.Add(v.GetInt32());
-        return x.SequenceEqual(y);
     }
 
     private bool Settle()

@@ -45,8 +45,29 @@ public sealed class VoyageTests
         Assert.True(totals.GetProperty("battle").GetProperty("logicMsMedian").GetDouble() > 0);
     }
 
-    [Fact]
-    public void A_save_that_differs_only_in_empty_slots_passes_the_reload_check()
+    private static int[] Many(int n, int level) => Enumerable.Repeat(level, n).ToArray();
+
+    private static int[] Alternating(int n)
+    {
+        var levels = new int[n];
+        for (int i = 0; i < n; i++) levels[i] = i % 2;
+        return levels;
+    }
+
+    // Decks placed into the inventory, then decks of the given levels used (each takes the first of its level).
+    public static TheoryData<string, int[], int[]> Layouts => new()
+    {
+        { "one piece left at the end of a grown grid", Many(40, 0), Many(39, 0) },
+        { "every piece of a grown grid used", Many(40, 0), Many(40, 0) },
+        { "gaps between pieces in the first rows", Alternating(20), Many(10, 0) },
+        { "a grown row partly full", Many(29, 0), Array.Empty<int>() },
+        { "whole rows, no empty slot", Many(35, 0), Array.Empty<int>() },
+    };
+
+    // Saving, loading into a fresh scene and saving again must write the same bytes, whatever the slots look like.
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_reload_writes_the_same_save_whatever_the_inventory_slots(string layout, int[] placed, int[] used)
     {
         using var data = new TempDataFolder();
         PlayerPrefs.SetInt(PrefKeys.Tut, 2);
@@ -54,15 +75,22 @@ public sealed class VoyageTests
         try
         {
             MergeController merge = MergeController.Instance!;
-            // More decks than the grid's first rows hold, then all but one used: the grid keeps its grown slots, empty.
-            for (int i = 0; i < 40; i++) merge.PlaceItem(PieceSet.Foundation, 0);
-            for (int i = 0; i < 39; i++) merge.UsePiece(BuildType.Foundation, 0, -1);
+            foreach (int level in placed) merge.PlaceItem(PieceSet.Foundation, level);
+            foreach (int level in used) merge.UsePiece(BuildType.Foundation, level, -1);
             using var checks = new VoyageChecks(host, 10);
             checks.SceneOpened();
             var record = new WaveRecord { played = 1, wave = 1, cleared = true };
+            // Throws, naming the first difference, when the second save differs.
             checks.AfterWave(record);
-            Assert.Equal(1, checks.emptySlotsClosed);
-            Assert.True(record.saveBytes > 0);
+            Assert.True(record.saveBytes > 0, layout);
+
+            // The reloaded inventory holds the pieces left, in their order.
+            var expected = new List<int>(placed);
+            foreach (int level in used) expected.Remove(level);
+            var slots = new List<int>();
+            MergeController.Instance!.CopySlots(PieceSet.Foundation, slots);
+            slots.RemoveAll(level => level < 0);
+            Assert.Equal(expected, slots);
         }
         finally
         {

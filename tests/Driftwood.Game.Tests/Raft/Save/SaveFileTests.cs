@@ -25,7 +25,9 @@ public class SaveFileTests
         return cell.name;
     }
 
-    private static string Expected(string cell) => $$"""
+    // The file as the game writes it: the pieces closed up (a load fills the slots from the front). Older files kept
+    // the empty slots as -1, and still read.
+    private static string Expected(string cell, bool gap = false) => $$"""
         {
             "lockLevel": [
                 2,
@@ -33,8 +35,7 @@ public class SaveFileTests
                 0
             ],
             "F_MergeSlotSet": [
-                2,
-                -1,
+                2,{{(gap ? "\n        -1," : "")}}
                 0
             ],
             "B_MergeSlotSet": [],
@@ -81,7 +82,7 @@ public class SaveFileTests
             cell = FirstExample(first);
         using var log = new LogCapture();
 
-        using var s = Started(folder, 1, Expected(cell));
+        using var s = Started(folder, 1, Expected(cell, gap: true));
 
         Assert.True(s.raft.Loaded);
         Assert.Contains("Load complete", log.infos);

@@ -75,6 +75,29 @@ public class PowerUpTests
     }
 
     [Fact]
+    public void TheCentralWeaponLetsGoOfItsTargetTheFrameItDiesAndATapOnTheWreckTakesNothing()
+    {
+        using var b = new Battle();
+        Enemy a = b.Place(0, 20f, 20f);
+        b.s.host.Step();
+        var central = (CentralUnit)b.s.raft.centralUnit!;
+        b.TapWater(20f, 20f);
+        Assert.Same(a.transform, central.TargetObj);
+        Assert.Same(a.transform, central.weapon!.target);
+
+        a.Damage(1e6f);
+        Assert.False(a.isAlive());
+        b.s.host.Step();
+        Assert.Null(central.TargetObj);
+        Assert.Null(central.Target);
+        Assert.Null(central.weapon.target);
+
+        b.TapWater(20f, 20f);
+        Assert.Null(central.TargetObj);
+        Assert.Null(central.weapon.target);
+    }
+
+    [Fact]
     public void APressOnAPowerUpButtonNeverSelectsTheEnemyBehindItAndStrikesTheSelectedOne()
     {
         using var b = new Battle();

@@ -2,9 +2,9 @@ namespace Driftwood.Engine;
 
 /// <summary>
 /// Open-addressing hash from a packed cell coordinate to the colliders in that cell. Buckets stay when they empty
-/// (a mover passing through refills them soon); the table drops empty buckets when they pile up, keeps them for the
-/// cells visited next and keeps its size, so movers that keep finding new cells (waves sailing in from new bearings)
-/// stop allocating once the table has met its busiest moment.
+/// (a mover passing through refills them soon); the table drops empty buckets once they outnumber the live ones,
+/// keeps them for the cells visited next and keeps its size, so movers that keep finding new cells (waves sailing in
+/// from new bearings) stop allocating once the table has met its busiest moment.
 /// </summary>
 internal sealed class CellTable
 {
@@ -42,7 +42,8 @@ internal sealed class CellTable
     private int mask;
     private int shift;
     private int used;
-    private int nextTrimCheck = 4096;
+    private const int MinTrimCheck = 4096;
+    private int nextTrimCheck = MinTrimCheck;
 
     public CellTable(int capacityPow2 = 1024)
     {
@@ -98,19 +99,30 @@ internal sealed class CellTable
         return nb;
     }
 
-    /// <summary>Drops empty buckets once they are most of the table.</summary>
+    /// <summary>Drops the empty buckets once they outnumber the live ones.</summary>
     public void TrimIfSparse()
     {
-        // Looked at each time the table doubles its bucket count since the last look, so the scan stays amortised.
+        // Looked at once the bucket count has doubled since the last look, so the scan stays amortised. The empty
+        // buckets may pile up only to the live ones' number: buckets, and the table, grow with the cells in use at
+        // the busiest moment, not with every cell ever visited (enemies from ever farther out).
         if (used < nextTrimCheck) return;
-        nextTrimCheck = used * 2;
         int live = 0;
         for (int i = 0; i < buckets.Length; i++)
             if (buckets[i] is { count: > 0 }) live++;
-        if (live * 4 > used) return;
+        if (live * 2 > used)
+        {
+            nextTrimCheck = used * 2;
+            return;
+        }
         Rehash(keys.Length, keepEmpty: false);
-        nextTrimCheck = Math.Max(4096, used * 2);
+        nextTrimCheck = Math.Max(MinTrimCheck, used * 2);
     }
+
+    /// <summary>The table's slots (twice the buckets it may hold before it grows).</summary>
+    internal int capacity => keys.Length;
+
+    /// <summary>Bucket objects made so far: those in the table and those kept for reuse.</summary>
+    internal int bucketObjects => used + free.Count;
 
     private void Rehash(int capacity, bool keepEmpty)
     {

@@ -127,6 +127,9 @@ public sealed class ParticleSystem : Behaviour
     protected override void OnEnable()
     {
         EffectsRegistry.Add(this);
+        // Room as the system comes into the scene (with its raft piece, its boat, its pooled copy), not at its first
+        // play in the middle of a battle.
+        if (buffer.Length == 0) ReserveExpected();
         if (main.playOnAwake) PlaySelf();
     }
 
@@ -169,6 +172,19 @@ public sealed class ParticleSystem : Behaviour
         playing = paused = emitting = awaitingFinish = false;
         cycleTime = delayLeft = rateCarry = 0f;
         registryIndex = -1;
+    }
+
+    /// <summary>
+    /// Makes room for the particles the system expects at its peak without playing it, so a copy made ahead of need
+    /// (a pool filled at a quiet moment) allocates nothing when it first plays.
+    /// </summary>
+    public void ReserveExpected()
+    {
+        int expected = Math.Min(main.maxParticles, ExpectedPeak());
+        if (buffer.Length < expected) Resize(expected);
+        // The curves' tables too, which the first step would otherwise sample.
+        if (sizeOverLifetime.enabled) SizeTable(sizeOverLifetime.size);
+        if (colorOverLifetime.enabled) ColorTable(colorOverLifetime.color);
     }
 
     private void PlaySelf()

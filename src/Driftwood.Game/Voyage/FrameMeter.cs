@@ -10,7 +10,7 @@ namespace Driftwood.Game.Voyage;
 /// rest (building, the screens between waves). Frames while <see cref="paused"/> (the runner's own checks) are counted
 /// but not measured. A frame is quiet when no enemy sank or went in it (the wave's coins and enemies did not change,
 /// nor did the wave end), the raft was not
-/// rebuilt (no tower fell) and the player gave no input (no button down, held or up, no key down).
+/// rebuilt nor waits to be (no tower fell) and the player gave no input (no button down, held or up, no key down).
 /// </summary>
 public sealed class FrameMeter
 {
@@ -61,8 +61,10 @@ public sealed class FrameMeter
             uncountedFrames++;
             return;
         }
-        bool quiet = (BattleHud.Instance?.CurrentCoin ?? 0) == startCoins && (RaftGenerator.Instance?.refreshCount ?? 0) == startRefreshes
-            && Afloat() == startEnemies && !startInput;
+        // A tower that fell in this frame has its rebuild pending until the next one: the frame it fell is not quiet.
+        RaftGenerator? raft = RaftGenerator.Instance;
+        bool quiet = (BattleHud.Instance?.CurrentCoin ?? 0) == startCoins && (raft?.refreshCount ?? 0) == startRefreshes
+            && !(raft?.RefreshStruct ?? false) && Afloat() == startEnemies && !startInput;
         into.Add(ticks * 1000.0 / Stopwatch.Frequency, bytes, quiet);
     }
 }

@@ -19,11 +19,12 @@ namespace Driftwood.Game.Voyage;
 public sealed class VoyageChecks : IDisposable
 {
     /// <summary>
-    /// How far the heap (after a full collection) may rise from one wave to the next past the baseline wave. Tables
-    /// that grow with the waves (longer lists, a spatial hash as waves sail in from farther out) double in one go: a
-    /// hundred-wave run met a step of 4.3 MB at wave 89, with no more live objects to explain it.
+    /// How far the heap (after a full collection) may rise from one wave to the next past the baseline wave. What grows
+    /// is what the scene holds (a bigger raft, a bigger waiting wave, the pools at their busiest) and the collider
+    /// table, sized by the busiest battle's occupied cells: its largest step in a hundred-wave run, a doubling to
+    /// 131072 slots with the buckets that filled it, was 3.3 MB.
     /// </summary>
-    public const long HeapStepBound = 8L * 1024 * 1024;
+    public const long HeapStepBound = 4L * 1024 * 1024;
 
     /// <summary>
     /// How far the heap per live object may rise above the baseline wave's: the heap grows with what the scene holds

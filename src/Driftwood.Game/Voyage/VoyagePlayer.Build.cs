@@ -20,8 +20,8 @@ public sealed partial class VoyagePlayer
     private Vector3 lastCameraAt;
 
     /// <summary>
-    /// Build mode: out of removal mode first, then the chest shop when a chest is affordable, merges of equal pieces,
-    /// pieces onto the raft (decks, then units, then walls, each on the free cell nearest the centre), and at last the
+    /// Build mode: out of removal mode first, then the chest shop when a chest is affordable, merges of equal pieces
+    /// (in the first half of the phase's gestures), pieces onto the raft (decks, then units, then walls, each on the free cell nearest the centre), and at last the
     /// fight control.
     /// </summary>
     private void Build(UIManager ui, RaftGenerator raft)
@@ -49,7 +49,8 @@ public sealed partial class VoyagePlayer
             if (Shown(ui.CanBuyChestMarker) && Tap(ui.ShopControl?.transform, "open the chest shop")) return;
             if (MergeController.Instance is { } merge && ui.BuildPanel?.GetComponentInChildren<UIBuildLayoutManager>() is { } layout)
             {
-                if (Merge(ui, merge, layout)) return;
+                // Merges take at most half the phase, so a large inventory still leaves gestures to build with.
+                if (phaseGestures < BuildGestureLimit / 2 && Merge(ui, merge, layout)) return;
                 if (Place(ui, raft, merge, layout)) return;
             }
         }
@@ -64,6 +65,8 @@ public sealed partial class VoyagePlayer
         for (int set = 0; set < PieceSets.Count; set++)
         {
             if (merge.mergeSlotSets[set] is not { } grid || !FindPair(grid, merge.lockLevel[set], out Slot? keep, out Slot? take)) continue;
+            // A pair further apart than the view shows rows would have the wheel turn between the two for ever.
+            if (!FitsInView(grid, keep!, take!)) continue;
             if (!ShowGrid(ui, layout, set) || !Bring(grid, keep!) || !Bring(grid, take!)) return true;
             if (!Visible(grid, keep!)) continue; // the two cannot show together: left for another phase
             Drag(take!.GetComponent<RectTransform>()!.ScreenCenter(), keep!.GetComponent<RectTransform>()!.ScreenCenter(),
@@ -93,6 +96,18 @@ public sealed partial class VoyagePlayer
             }
         }
         return keep is not null;
+    }
+
+    private static bool FitsInView(MergeSlotSets grid, Slot a, Slot b)
+    {
+        List<Slot> slots = grid.slots;
+        if (grid.ScrollBox is not { } box || slots.Count <= MergeSlotSets.SlotsPerRow) return true;
+        float pitch = MathF.Abs(slots[0].GetComponent<RectTransform>()!.ScreenRect().center.Y - slots[MergeSlotSets.SlotsPerRow].GetComponent<RectTransform>()!.ScreenRect().center.Y);
+        if (pitch <= 0f) return true;
+        int rows = (int)((box.ScreenRect().height + 1f) / pitch);
+        int apart = Math.Abs(slots.IndexOf(b) / MergeSlotSets.SlotsPerRow - slots.IndexOf(a) / MergeSlotSets.SlotsPerRow);
+        // A row to spare: the wheel moves the rows in steps, so a view exactly as tall as the pair may never hold both.
+        return apart < rows - 1;
     }
 
     private static int? Level(Slot s) => s.state == SlotState.Full && s.currentItem is { } item && item.IsAlive() ? item.id : null;
@@ -210,20 +225,26 @@ public sealed partial class VoyagePlayer
         return true;
     }
 
+    // Which way a notch of the wheel moves the rows on screen, learnt from what the last notch did.
+    private float wheel = 1f;
+
     /// <summary>Scrolls the grid until the slot shows; false after a turn of the wheel.</summary>
     private bool Bring(MergeSlotSets grid, Slot slot)
     {
         if (Visible(grid, slot)) return true;
         if (grid.ScrollBox is not { } box || slot.GetComponent<RectTransform>() is not { } rect) return false;
-        Rect view = box.ScreenRect(), r = rect.ScreenRect();
-        // The wheel away from the player shows rows further up.
-        float notches = r.center.Y < view.center.Y ? -1f : 1f;
+        Rect view = box.ScreenRect();
+        float before = rect.ScreenRect().center.Y - view.center.Y;
+        float notches = (before < 0f ? -1f : 1f) * wheel;
         lastAction = "scroll the " + grid.name;
         gestures++;
         Input.SetMouse(view.center, notches);
         host.Step();
         Input.SetMouse(view.center, 0f);
         host.Step(3);
+        // A notch that took the slot no nearer the middle of the view turned the wrong way: the other way next time.
+        float after = rect.ScreenRect().center.Y - box.ScreenRect().center.Y;
+        if (MathF.Abs(after) >= MathF.Abs(before)) wheel = -wheel;
         return false;
     }
 

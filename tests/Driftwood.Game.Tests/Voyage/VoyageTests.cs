@@ -98,6 +98,33 @@ public sealed class VoyageTests
         }
     }
 
+    // The only mergeable pair lies five rows apart, more than the panel shows at once: the player leaves it and
+    // builds, rather than turning the wheel between the two until the phase is spent.
+    [Fact]
+    public void A_pair_too_far_apart_to_show_together_does_not_keep_the_player_from_building()
+    {
+        using var data = new TempDataFolder();
+        PlayerPrefs.SetInt(PrefKeys.Tut, 2);
+        HeadlessHost host = ShippedGame.Start(seed: 4);
+        try
+        {
+            MergeController merge = MergeController.Instance!;
+            merge.lockLevel[(int)PieceSet.Foundation] = 1;
+            merge.PlaceItem(PieceSet.Foundation, 0);
+            for (int i = 0; i < 39; i++) merge.PlaceItem(PieceSet.Foundation, 2);
+            merge.PlaceItem(PieceSet.Foundation, 0);
+            RaftGenerator raft = RaftGenerator.Instance!;
+            int before = raft.blocks.Count(b => b.isFilled());
+            var player = new VoyagePlayer(host);
+            while (player.gestures < 120) player.Act();
+            Assert.True(raft.blocks.Count(b => b.isFilled()) >= before + 5, $"the player built {raft.blocks.Count(b => b.isFilled()) - before} pieces; its last action: {player.lastAction}");
+        }
+        finally
+        {
+            SceneManager.ClearRegistrations();
+        }
+    }
+
     private static int Sum(int[][] counts)
     {
         int n = 0;

@@ -342,19 +342,6 @@ public sealed class MergeController : Behaviour, IPieceInventory
         }
     }
 
-    /// <summary>
-    /// The pieces of <paramref name="set"/>'s grid in slot order, without its empty slots: a load fills the slots from
-    /// the front and the grid lays out its own empty ones, so this is what a load of it rebuilds.
-    /// </summary>
-    public void CopySlotsForSave(PieceSet set, List<int> into)
-    {
-        MergeSlotSets? grid = Grid(set);
-        if (grid is null) return;
-        List<Slot> slots = grid.slots;
-        for (int i = 0; i < slots.Count; i++)
-            if (slots[i].currentItem is { } item && item.IsAlive()) into.Add(item.id);
-    }
-
     /// <summary>How many levels of <paramref name="set"/> have pictures (no limit while no catalogue is loaded).</summary>
     public int LevelCount(PieceSet set) => Utils.LevelCount((int)set);
 

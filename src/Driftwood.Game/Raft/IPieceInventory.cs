@@ -26,12 +26,6 @@ public interface IPieceInventory
     /// <summary>The levels in the slots of <paramref name="set"/>'s grid, in slot order, -1 for an empty slot.</summary>
     void CopySlots(PieceSet set, List<int> into);
 
-    /// <summary>
-    /// The pieces of <paramref name="set"/>'s grid as the save keeps them: what a load of them rebuilds, so a save, a
-    /// load and a save again write the same file.
-    /// </summary>
-    void CopySlotsForSave(PieceSet set, List<int> into);
-
     /// <summary>How many levels of <paramref name="set"/> the inventory can show.</summary>
     int LevelCount(PieceSet set);
 }

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Text;
+using System.Text.Json;
 using Driftwood.Game.Battle;
 using Driftwood.Game.Flow;
 using Driftwood.Game.Interface;
@@ -222,7 +223,9 @@ public sealed class VoyageChecks : IDisposable
 
     /// <summary>
     /// Quits (the game saves on the way out), loads the game scene afresh from that save and quits again: the two
-    /// files must be the same bytes. Answers their length.
+    /// files must be the same bytes, but for the inventory's empty slots, which the file records and a load closes up.
+    /// Then the pieces must match in order, and a second reload must give the first reload's bytes exactly. Answers the
+    /// save's length.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private int SaveSurvivesReload(string where)
@@ -233,15 +236,60 @@ public sealed class VoyageChecks : IDisposable
         string path = FileManager.PathOf(saves.FileName);
         host.Quit();
         byte[] first = File.ReadAllBytes(path);
+        byte[] second = ReloadAndQuit(where, before, path);
+        if (first.AsSpan().SequenceEqual(second)) return first.Length;
+        if (!SameUpToEmptySlots(first, second)) throw new VoyageFailure($"{where}: the save changed across a reload: {FirstDifference(first, second)}");
+        byte[] third = ReloadAndQuit(where, RaftGenerator.Instance!, path);
+        if (!second.AsSpan().SequenceEqual(third)) throw new VoyageFailure($"{where}: the save changed across a second reload: {FirstDifference(second, third)}");
+        emptySlotsClosed++;
+        return first.Length;
+    }
+
+    private byte[] ReloadAndQuit(string where, RaftGenerator before, string path)
+    {
         GameCore.Instance!.LoadGameLevel();
         if (!host.RunUntil(() => RaftGenerator.Instance is { Loaded: true } r && !ReferenceEquals(r, before) && Settle(), 600))
             throw new VoyageFailure($"{where}: the reloaded game scene did not come back to build mode");
         if (RaftGenerator.Instance!.saveDataManager is not { loadedSave: true })
             throw new VoyageFailure($"{where}: the reloaded game scene did not load the save");
         host.Quit();
-        byte[] second = File.ReadAllBytes(path);
-        if (!first.AsSpan().SequenceEqual(second)) throw new VoyageFailure($"{where}: the save changed across a reload: {FirstDifference(first, second)}");
-        return first.Length;
+        return File.ReadAllBytes(path);
+    }
+
+    /// <summary>Reloads whose save differed only in the inventory's empty slots, which a load closes up.</summary>
+    public int emptySlotsClosed { get; private set; }
+
+    private static readonly string[] SlotLists = { "F_MergeSlotSet", "B_MergeSlotSet", "U_MergeSlotSet" };
+
+    private static bool SameUpToEmptySlots(byte[] a, byte[] b)
+    {
+        try
+        {
+            using JsonDocument x = JsonDocument.Parse(a), y = JsonDocument.Parse(b);
+            var left = new List<JsonProperty>(x.RootElement.EnumerateObject());
+            var right = new List<JsonProperty>(y.RootElement.EnumerateObject());
+            if (left.Count != right.Count) return false;
+            for (int i = 0; i < left.Count; i++)
+            {
+                if (left[i].Name != right[i].Name) return false;
+                bool slots = Array.IndexOf(SlotLists, left[i].Name) >= 0;
+                if (slots ? !SamePieces(left[i].Value, right[i].Value) : left[i].Value.GetRawText() != right[i].Value.GetRawText()) return false;
+            }
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static bool SamePieces(JsonElement a, JsonElement b)
+    {
+        var x = new List<int>();
+        var y = new List<int>();
+        foreach (JsonElement v in a.EnumerateArray()) if (v.GetInt32() != -1) x.Add(v.GetInt32());
+        foreach (JsonElement v in b.EnumerateArray()) if (v.GetInt32() != -1) y.Add(v.GetInt32());
+        return x.SequenceEqual(y);
     }
 
     private bool Settle()

@@ -66,6 +66,7 @@ public static class VoyageReport
         json.WriteNumber("wallSeconds", Math.Round(run.wallSeconds, 1));
         json.WriteNumber("gestures", run.automaticPlayer.gestures);
         json.WriteNumber("errors", errors);
+        json.WriteNumber("saveReloadsClosingEmptySlots", run.saveReloadsClosingEmptySlots);
         if (waves.Length > 0)
         {
             WaveRecord last = waves[^1];

@@ -65,6 +65,9 @@ public sealed partial class VoyageRunner
 
     public VoyagePlayer automaticPlayer => player;
 
+    /// <summary>Reloads whose save matched only once the inventory's empty slots (which a load closes up) were left out.</summary>
+    public int saveReloadsClosingEmptySlots => checks.emptySlotsClosed;
+
     /// <summary>Told of every played wave once its checks passed (a progress line, say).</summary>
     public Action<WaveRecord>? waveDone { get; set; }
 

@@ -198,14 +198,14 @@ public class ItemInputTests
     }
 
     [Fact]
-    public void The_slot_a_merge_emptied_takes_the_next_piece_and_is_not_saved()
+    public void The_slot_a_merge_emptied_takes_the_next_piece_and_is_saved_as_empty()
     {
         using var s = new InventoryScene();
         s.Place(PieceSet.Foundation, 0, 0, 1);
         s.Drag(s.ItemAt(PieceSet.Foundation, 0), s.SlotAt(PieceSet.Foundation, 1));
         var record = new SaveData();
         SaveDataManager.Fill(record, s.mc, s.raft);
-        Assert.Equal(new[] { 1, 1 }, record.F_MergeSlotSet);
+        Assert.Equal(new[] { -1, 1, 1 }, record.F_MergeSlotSet.GetRange(0, 3));
 
         s.Place(PieceSet.Foundation, 4);
 

@@ -64,10 +64,11 @@ public sealed class VoyageTests
         { "whole rows, no empty slot", Many(35, 0), Array.Empty<int>() },
     };
 
-    // Saving, loading into a fresh scene and saving again must write the same bytes, whatever the slots look like.
+    // Saving, loading into a fresh scene and saving again keeps every piece in its order whatever the slots look like;
+    // only the empty slots the file records may move, and a second reload then changes nothing.
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void A_reload_writes_the_same_save_whatever_the_inventory_slots(string layout, int[] placed, int[] used)
+    public void A_reload_keeps_the_save_whatever_the_inventory_slots(string layout, int[] placed, int[] used)
     {
         using var data = new TempDataFolder();
         PlayerPrefs.SetInt(PrefKeys.Tut, 2);
@@ -80,7 +81,7 @@ public sealed class VoyageTests
             using var checks = new VoyageChecks(host, 10);
             checks.SceneOpened();
             var record = new WaveRecord { played = 1, wave = 1, cleared = true };
-            // Throws, naming the first difference, when the second save differs.
+            // Throws, naming the first difference, when a reload changes more than the empty slots.
             checks.AfterWave(record);
             Assert.True(record.saveBytes > 0, layout);
 

@@ -185,7 +185,7 @@ public sealed class SaveDataManager : Behaviour
         {
             List<int> list = into.SlotsOf(set);
             list.Clear();
-            inventory.CopySlotsForSave(PieceSets.At(set), list);
+            inventory.CopySlots(PieceSets.At(set), list);
         }
         into.blockDatas.Clear();
         into.blockDatas.AddRange(raft.blockDatas);

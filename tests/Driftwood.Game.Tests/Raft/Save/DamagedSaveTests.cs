@@ -66,7 +66,7 @@ public class DamagedSaveTests
         // The bad backup is kept aside like the main file, never left to be rotated over by a later save.
         Assert.Equal("{ \"lockLevel\": 7 }", File.ReadAllText(folder.File(Backup + FileManager.AsideSuffix + "1")));
         Assert.False(File.Exists(folder.File(Backup)));
-        Assert.Contains("\"B_MergeSlotSet\": [\n        3\n    ]", File.ReadAllText(folder.File(Main)));
+        Assert.Contains("\"B_MergeSlotSet\": [\n        3,", File.ReadAllText(folder.File(Main)));
     }
 
     [Fact]

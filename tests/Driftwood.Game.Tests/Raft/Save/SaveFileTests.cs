@@ -25,9 +25,7 @@ public class SaveFileTests
         return cell.name;
     }
 
-    // The file as the game writes it: the pieces closed up (a load fills the slots from the front). Older files kept
-    // the empty slots as -1, and still read.
-    private static string Expected(string cell, bool gap = false) => $$"""
+    private static string Expected(string cell) => $$"""
         {
             "lockLevel": [
                 2,
@@ -35,7 +33,8 @@ public class SaveFileTests
                 0
             ],
             "F_MergeSlotSet": [
-                2,{{(gap ? "\n        -1," : "")}}
+                2,
+                -1,
                 0
             ],
             "B_MergeSlotSet": [],
@@ -82,7 +81,7 @@ public class SaveFileTests
             cell = FirstExample(first);
         using var log = new LogCapture();
 
-        using var s = Started(folder, 1, Expected(cell, gap: true));
+        using var s = Started(folder, 1, Expected(cell));
 
         Assert.True(s.raft.Loaded);
         Assert.Contains("Load complete", log.infos);

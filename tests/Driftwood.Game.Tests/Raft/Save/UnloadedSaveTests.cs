@@ -79,7 +79,7 @@ public sealed class UnloadedSaveTests
 
         Assert.Equal(Good, File.ReadAllText(folder.File(Main + FileManager.KeptSuffix + "1")));
         Assert.Equal(Older, File.ReadAllText(folder.File(Backup + FileManager.KeptSuffix + "1")));
-        Assert.Contains("\"B_MergeSlotSet\": [\n        3\n    ]", File.ReadAllText(folder.File(Main)));
+        Assert.Contains("\"B_MergeSlotSet\": [\n        3,", File.ReadAllText(folder.File(Main)));
         Assert.Equal(2, log.infos.Count(l => l.Contains("was not loaded", StringComparison.Ordinal)));
     }
 

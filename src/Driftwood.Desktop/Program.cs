@@ -25,6 +25,7 @@ internal static class Program
         {
             if (options.benchDraw) return DrawBench.Run(options);
             if (options.soakSaves) return SaveSoak.Run();
+            if (options.voyage is { } waves) return VoyageRun.Run(waves, options);
             if (options.renderAudioDir is { } audioDir) return Audio.AudioRender.Run(audioDir);
             if (options.colourVisionPath is { } picture) return ColourVision.Run(picture);
             using var host = new DesktopHost(options);

@@ -10,7 +10,8 @@ internal sealed class HostOptions
         "                 [--report-frametimes PATH] [--no-audio] [--demo] [--ui-order-check] [--piece-image-check]\n" +
         "                 [--bench-draw] [--scene N] [--script FILE]\n" +
         "                 [--bench-draw-game] [--bench-battle] [--dev] [--render-audio DIR]\n" +
-        "                 [--colour-vision PNG]";
+        "                 [--colour-vision PNG]\n" +
+        "                 [--voyage N --data-dir DIR [--seed N] [--report PATH]]";
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int frames { get; private set; }
@@ -46,6 +47,12 @@ internal sealed class HostOptions
 
     /// <summary>Writes save files as fast as it can, saying which landed, until killed (the crash test's child).</summary>
     public bool soakSaves { get; private set; }
+
+    /// <summary>Plays this many waves headless with the automatic player, then quits (see <see cref="VoyageRun"/>).</summary>
+    public int? voyage { get; private set; }
+
+    /// <summary>Where a voyage run writes its report.</summary>
+    public string? reportPath { get; private set; }
 
     /// <summary>Registers the developer scenes (the look galleries) beside the game's own.</summary>
     public bool developer { get; private set; }
@@ -94,11 +101,16 @@ internal sealed class HostOptions
                 case "--soak-saves": o.soakSaves = true; break;
                 case "--render-audio": o.renderAudioDir = PathValue(args, ref i); break;
                 case "--colour-vision": o.colourVisionPath = PathValue(args, ref i); break;
+                case "--voyage": o.voyage = PositiveInt(flag, Value(args, ref i)); break;
+                case "--report": o.reportPath = PathValue(args, ref i); break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }
         }
         // The soak writes as fast as it can: never into a player's real save.
         if (o.soakSaves && o.dataDir is null) throw new FormatException("option '--soak-saves' needs --data-dir");
+        // A voyage saves after every wave: into its own folder, never the player's.
+        if (o.voyage is not null && o.dataDir is null) throw new FormatException("option '--voyage' needs --data-dir");
+        if (o.reportPath is not null && o.voyage is null) throw new FormatException("option '--report' is for a voyage run (--voyage N)");
         return o;
     }
 

@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Driftwood.Engine;
 
 /// <summary>
 /// A particle effect. Emits particles over emission cycles of <see cref="ParticleMainModule.duration"/> (steady rate
-/// plus bursts), moves and ages them every frame with <see cref="Time.deltaTime"/> in a preallocated buffer, and
+/// plus bursts), moves and ages them every frame with <see cref="Time.deltaTime"/> in a buffer that grows to
+/// what the system uses (never past maxParticles) and is kept, and
 /// applies its <see cref="ParticleMainModule.stopAction"/> once it has stopped and its last particle has died.
 /// Draws nothing itself: the host reads <see cref="particles"/>.
 /// </summary>
@@ -98,7 +101,7 @@ public sealed class ParticleSystem : Behaviour
     /// </summary>
     public void Emit(int emitCount)
     {
-        EnsureCapacity();
+        if (buffer.Length > main.maxParticles) Resize(main.maxParticles);
         Matrix4x4 toWorld = transform.localToWorldMatrix;
         for (int i = 0; i < emitCount; i++) EmitOne(in toWorld);
         if (count > 0) awaitingFinish = true;
@@ -124,6 +127,9 @@ public sealed class ParticleSystem : Behaviour
     protected override void OnEnable()
     {
         EffectsRegistry.Add(this);
+        // Room as the system comes into the scene (with its raft piece, its boat, its pooled copy), not at its first
+        // play in the middle of a battle.
+        if (buffer.Length == 0) ReserveExpected();
         if (main.playOnAwake) PlaySelf();
     }
 
@@ -168,6 +174,19 @@ public sealed class ParticleSystem : Behaviour
         registryIndex = -1;
     }
 
+    /// <summary>
+    /// Makes room for the particles the system expects at its peak without playing it, so a copy made ahead of need
+    /// (a pool filled at a quiet moment) allocates nothing when it first plays.
+    /// </summary>
+    public void ReserveExpected()
+    {
+        int expected = Math.Min(main.maxParticles, ExpectedPeak());
+        if (buffer.Length < expected) Resize(expected);
+        // The curves' tables too, which the first step would otherwise sample.
+        if (sizeOverLifetime.enabled) SizeTable(sizeOverLifetime.size);
+        if (colorOverLifetime.enabled) ColorTable(colorOverLifetime.color);
+    }
+
     private void PlaySelf()
     {
         if (!gameObject.activeInHierarchy || destroyed) return;
@@ -177,13 +196,27 @@ public sealed class ParticleSystem : Behaviour
             return;
         }
         if (playing) return;
-        EnsureCapacity();
+        // Room for the expected peak now, as the system starts (an effect made at a death makes it in that frame),
+        // rather than growing frame by frame as it emits.
+        int expected = Math.Min(main.maxParticles, ExpectedPeak());
+        if (buffer.Length > main.maxParticles || buffer.Length < expected) Resize(buffer.Length > main.maxParticles ? main.maxParticles : expected);
         playing = true;
         emitting = true;
         awaitingFinish = true;
         cycleTime = 0f;
         rateCarry = 0f;
         delayLeft = MathF.Max(0f, main.startDelay);
+    }
+
+    // The bursts of one cycle plus what the steady rate keeps alive over the longest lifetime.
+    private int ExpectedPeak()
+    {
+        float alive = MathF.Max(main.startLifetime.min, main.startLifetime.max);
+        float rate = emission.enabled ? emission.rateOverTime : 0f;
+        long n = (long)MathF.Ceiling(rate * MathF.Min(alive, main.loop ? alive : main.duration));
+        ReadOnlySpan<ParticleBurst> bursts = emission.enabled ? emission.bursts : default;
+        for (int i = 0; i < bursts.Length; i++) n += bursts[i].count;
+        return (int)Math.Clamp(n, FirstCapacity, int.MaxValue);
     }
 
     private void StopSelf(ParticleSystemStopBehavior behavior)
@@ -207,12 +240,16 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    private void EnsureCapacity()
+    /// <summary>Particles the buffer starts with; it doubles as more are alive at once, up to maxParticles.</summary>
+    public const int FirstCapacity = 16;
+
+    // The buffer grows to what the system uses rather than to its limit: an effect made at every enemy's death
+    // would otherwise allocate room for a thousand particles to show a few dozen. Pooled systems stop growing once
+    // they have met their busiest moment.
+    private void Resize(int capacity)
     {
-        int max = main.maxParticles;
-        if (buffer.Length == max) return;
-        var next = new Particle[max];
-        count = Math.Min(count, max);
+        var next = new Particle[capacity];
+        count = Math.Min(count, capacity);
         Array.Copy(buffer, next, count);
         buffer = next;
     }
@@ -220,7 +257,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>One simulation step: age and move the live particles, then emit for the elapsed time.</summary>
     private void Step(float dt)
     {
-        if (buffer.Length != main.maxParticles) EnsureCapacity();
+        if (buffer.Length > main.maxParticles) Resize(main.maxParticles);
         if (count > 0) Advance(dt);
         if (!playing || !emitting) return;
 
@@ -276,7 +313,12 @@ public sealed class ParticleSystem : Behaviour
 
     private void EmitOne(in Matrix4x4 toWorld)
     {
-        if (count >= buffer.Length) return;
+        if (count >= buffer.Length)
+        {
+            int max = main.maxParticles;
+            if (buffer.Length >= max) return;
+            Resize(Math.Min(max, Math.Max(FirstCapacity, buffer.Length * 2)));
+        }
         ParticleMainModule m = main;
         shape.Sample(out Vector3 position, out Vector3 direction);
         Vector3 velocity = direction * m.startSpeed.Evaluate(Random.value);
@@ -358,14 +400,32 @@ public sealed class ParticleSystem : Behaviour
     private object? colorTableKeys;
     private object? alphaTableKeys;
 
+    // The tables of one curve serve every system that shares it (the copies of an effect share their curves), so an
+    // effect made at every enemy's death samples its curves once, not once per copy.
+    private sealed class SharedTable<T>
+    {
+        public object? keys;
+        public object? alphaKeys;
+        public T[]? table;
+    }
+
+    private static readonly ConditionalWeakTable<AnimationCurve, SharedTable<float>> SizeTables = new();
+    private static readonly ConditionalWeakTable<Gradient, SharedTable<Color>> ColorTables = new();
+
     private float[]? SizeTable(AnimationCurve curve)
     {
         if (ReferenceEquals(sizeTableKeys, curve.keyData)) return sizeTable;
         sizeTableKeys = curve.keyData;
         if (!curve.isSmooth) return sizeTable = null;
-        float[] t = new float[CurveSamples + 1];
-        for (int i = 0; i <= CurveSamples; i++) t[i] = curve.Evaluate(i / (float)CurveSamples);
-        return sizeTable = t;
+        SharedTable<float> shared = SizeTables.GetOrCreateValue(curve);
+        if (shared.table is null || !ReferenceEquals(shared.keys, curve.keyData))
+        {
+            float[] t = new float[CurveSamples + 1];
+            for (int i = 0; i <= CurveSamples; i++) t[i] = curve.Evaluate(i / (float)CurveSamples);
+            shared.keys = curve.keyData;
+            shared.table = t;
+        }
+        return sizeTable = shared.table;
     }
 
     private Color[]? ColorTable(Gradient gradient)
@@ -374,9 +434,16 @@ public sealed class ParticleSystem : Behaviour
         if (colorTable is not null && ReferenceEquals(colorTableKeys, gradient.colorData) && ReferenceEquals(alphaTableKeys, gradient.alphaData)) return colorTable;
         colorTableKeys = gradient.colorData;
         alphaTableKeys = gradient.alphaData;
-        Color[] t = new Color[CurveSamples + 1];
-        for (int i = 0; i <= CurveSamples; i++) t[i] = gradient.Evaluate(i / (float)CurveSamples);
-        return colorTable = t;
+        SharedTable<Color> shared = ColorTables.GetOrCreateValue(gradient);
+        if (shared.table is null || !ReferenceEquals(shared.keys, gradient.colorData) || !ReferenceEquals(shared.alphaKeys, gradient.alphaData))
+        {
+            Color[] t = new Color[CurveSamples + 1];
+            for (int i = 0; i <= CurveSamples; i++) t[i] = gradient.Evaluate(i / (float)CurveSamples);
+            shared.keys = gradient.colorData;
+            shared.alphaKeys = gradient.alphaData;
+            shared.table = t;
+        }
+        return colorTable = shared.table;
     }
 
     private enum Op { Play, Stop, Pause, Clear, Alive }

@@ -19,8 +19,12 @@ public static class Application
     /// <summary>The host quits at the end of the frame in which this is called.</summary>
     public static void Quit() => isQuitRequested = true;
 
+    /// <summary>Counts the runs of this process (a new host starts one): what a run keeps for itself is stamped with it.</summary>
+    public static int runNumber { get; private set; }
+
     internal static void ResetRun()
     {
+        runNumber++;
         isQuitRequested = false;
         isFocused = true;
         targetFrameRate = -1;

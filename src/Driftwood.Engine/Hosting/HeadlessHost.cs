@@ -21,6 +21,12 @@ public sealed class HeadlessHost
     /// <summary>Optional drawing side; headless runs leave it null.</summary>
     public IRenderHost? renderHost { get; set; }
 
+    /// <summary>Called just before and just after every frame's own work (meters of a soak run); none by default.</summary>
+    public Action? frameStarting { get; set; }
+
+    /// <inheritdoc cref="frameStarting"/>
+    public Action? frameEnded { get; set; }
+
     /// <summary>Builds scene <paramref name="buildIndex"/> now (as the host does at start-up).</summary>
     public void LoadScene(int buildIndex) => SceneManager.LoadNow(buildIndex);
 
@@ -31,7 +37,9 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames; i++)
         {
+            frameStarting?.Invoke();
             GameLoop.Frame(frameTime, renderHost);
+            frameEnded?.Invoke();
             clock += frameTime;
         }
     }

@@ -2,7 +2,9 @@ namespace Driftwood.Engine;
 
 /// <summary>
 /// Open-addressing hash from a packed cell coordinate to the colliders in that cell. Buckets stay when they empty
-/// (a mover passing through refills them soon); the table drops empty buckets when they pile up.
+/// (a mover passing through refills them soon); the table drops empty buckets once they outnumber the live ones,
+/// keeps them for the cells visited next and keeps its size, so movers that keep finding new cells (waves sailing in
+/// from new bearings) stop allocating once the table has met its busiest moment.
 /// </summary>
 internal sealed class CellTable
 {
@@ -34,10 +36,14 @@ internal sealed class CellTable
 
     private long[] keys;
     private Bucket?[] buckets;
+    private long[]? spareKeys;
+    private Bucket?[]? spareBuckets;
+    private readonly Stack<Bucket> free = new();
     private int mask;
     private int shift;
     private int used;
-    private int nextTrimCheck = 4096;
+    private const int MinTrimCheck = 4096;
+    private int nextTrimCheck = MinTrimCheck;
 
     public CellTable(int capacityPow2 = 1024)
     {
@@ -86,42 +92,68 @@ internal sealed class CellTable
             Rehash(keys.Length * 2, keepEmpty: true);
             return GetOrAdd(x, y, z);
         }
-        var nb = new Bucket();
+        Bucket nb = free.Count > 0 ? free.Pop() : new Bucket();
         keys[i] = key;
         buckets[i] = nb;
         used++;
         return nb;
     }
 
-    /// <summary>Drops empty buckets once they are most of the table.</summary>
+    /// <summary>Drops the empty buckets once they outnumber the live ones.</summary>
     public void TrimIfSparse()
     {
-        // Looked at each time the table doubles its bucket count since the last look, so the scan stays amortised.
+        // Looked at once the bucket count has doubled since the last look, so the scan stays amortised. The empty
+        // buckets may pile up only to the live ones' number: buckets, and the table, grow with the cells in use at
+        // the busiest moment, not with every cell ever visited (enemies from ever farther out).
         if (used < nextTrimCheck) return;
-        nextTrimCheck = used * 2;
         int live = 0;
         for (int i = 0; i < buckets.Length; i++)
             if (buckets[i] is { count: > 0 }) live++;
-        if (live * 4 > used) return;
-        int cap = 1024;
-        while (cap < live * 4) cap *= 2;
-        Rehash(cap, keepEmpty: false);
-        nextTrimCheck = Math.Max(4096, used * 2);
+        if (live * 2 > used)
+        {
+            nextTrimCheck = used * 2;
+            return;
+        }
+        Rehash(keys.Length, keepEmpty: false);
+        nextTrimCheck = Math.Max(MinTrimCheck, used * 2);
     }
+
+    /// <summary>The table's slots (twice the buckets it may hold before it grows).</summary>
+    internal int capacity => keys.Length;
+
+    /// <summary>Bucket objects made so far: those in the table and those kept for reuse.</summary>
+    internal int bucketObjects => used + free.Count;
 
     private void Rehash(int capacity, bool keepEmpty)
     {
         long[] oldKeys = keys;
         Bucket?[] oldBuckets = buckets;
-        keys = new long[capacity];
-        buckets = new Bucket?[capacity];
+        if (spareKeys is { } sk && sk.Length == capacity && spareBuckets is { } sb)
+        {
+            Array.Clear(sk);
+            Array.Clear(sb);
+            keys = sk;
+            buckets = sb;
+        }
+        else
+        {
+            keys = new long[capacity];
+            buckets = new Bucket?[capacity];
+        }
+        spareKeys = oldKeys.Length == capacity ? oldKeys : null;
+        spareBuckets = oldBuckets.Length == capacity ? oldBuckets : null;
         mask = capacity - 1;
         shift = 64 - System.Numerics.BitOperations.Log2((uint)capacity);
         used = 0;
         for (int k = 0; k < oldBuckets.Length; k++)
         {
             Bucket? b = oldBuckets[k];
-            if (b is null || (!keepEmpty && b.count == 0)) continue;
+            if (b is null) continue;
+            if (!keepEmpty && b.count == 0)
+            {
+                free.Push(b);
+                continue;
+            }
             int i = Slot(oldKeys[k]);
             while (buckets[i] is not null) i = (i + 1) & mask;
             keys[i] = oldKeys[k];

@@ -334,6 +334,7 @@ internal static class World
         CompactList(lateUpdaters);
         CompactList(guiUsers);
         CompactList(renderHooks);
+        invokes.ForgetDestroyed();
     }
 
     private static void CompactList(List<Behaviour> list)

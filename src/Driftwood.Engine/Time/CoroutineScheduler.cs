@@ -111,8 +111,7 @@ internal sealed class CoroutineScheduler
         {
             RoutineRecord r = active[i];
             if (r.done) continue;
-            r.End();
-            if (r.routine is ReusableRoutine reusable) reusable.Abandon();
+            if (r.End() is ReusableRoutine reusable) reusable.Abandon();
         }
         for (int i = 0; i < ended.Count; i++) ended[i].Abandon();
         ended.Clear();
@@ -137,15 +136,17 @@ internal sealed class CoroutineScheduler
 
     private void End(RoutineRecord r)
     {
-        r.End();
+        bool running = r.running;
+        IEnumerator? routine = r.End();
         spent++;
         // One stopped from inside its own step is told when that step returns.
-        if (!r.running && r.routine is ReusableRoutine reusable) ended.Add(reusable);
+        if (!running && routine is ReusableRoutine reusable) ended.Add(reusable);
     }
 
     private void Step(RoutineRecord r)
     {
         IEnumerator routine = r.routine!;
+        Behaviour owner = r.owner!;
         r.running = true;
         bool more;
         try
@@ -154,7 +155,7 @@ internal sealed class CoroutineScheduler
         }
         catch (Exception e)
         {
-            Log.Error($"Routine of '{r.owner!.name}' failed: {e}");
+            Log.Error($"Routine of '{owner.name}' failed: {e}");
             more = false;
         }
         r.running = false;

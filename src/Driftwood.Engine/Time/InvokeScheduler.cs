@@ -118,6 +118,24 @@ internal sealed class InvokeScheduler
         if (holes > 16 && holes * 2 > entries.Count) Compact();
     }
 
+    /// <summary>
+    /// Lets go of the calls of destroyed owners now rather than when they fall due: a long delay would otherwise keep
+    /// a destroyed object, and the scene it belonged to, alive until then.
+    /// </summary>
+    public void ForgetDestroyed()
+    {
+        bool any = false;
+        Span<Entry> all = CollectionsMarshal.AsSpan(entries);
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (all[i].owner is not { destroyed: true }) continue;
+            all[i].owner = null;
+            holes++;
+            any = true;
+        }
+        if (any) Compact();
+    }
+
     public void Clear()
     {
         entries.Clear();

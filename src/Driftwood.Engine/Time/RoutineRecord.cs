@@ -36,12 +36,19 @@ internal sealed class RoutineRecord
         owner.firstRoutine = this;
     }
 
-    /// <summary>Ends the run for every handle at once and leaves the owner's list; the record stays in the active list until compaction.</summary>
-    public void End()
+    /// <summary>
+    /// Ends the run for every handle at once and leaves the owner's list; the record stays in the active list until
+    /// compaction, holding nothing: a destroyed owner (and the scene it belonged to) must not live on through it.
+    /// Answers the routine that ran.
+    /// </summary>
+    public IEnumerator? End()
     {
         done = true;
         generation = unchecked(generation + 1);
         Unlink();
+        IEnumerator? ran = routine;
+        Clear();
+        return ran;
     }
 
     public void Unlink()

@@ -56,14 +56,14 @@ public static class PowerUpBuilder
         return manager;
     }
 
-    // A copy of the strike's look that deals its damage when the look hits, then goes.
+    // A copy of the strike's look that deals its damage when the look hits, then hides until the next strike.
     private static GameObject Strike(GameObject holder, GameObject look, float lifetime, PowerUpRow row, SoundTable sounds, int power)
     {
         GameObject t = EngineObject.Instantiate(look, holder.transform);
         t.name = look.name;
         Damage(t, row.damage, row.radius, row.delay, sounds.powerDamage[power]).source = power == 0 ? WaveStats.Lightning : WaveStats.Meteor;
         if (sounds.powerCast[power] != -1) SfxOnEnable.On(t, sounds.powerCast[power]);
-        t.AddComponent<TimedRemoval>().seconds = MathF.Max(lifetime, row.delay + 0.1f);
+        t.AddComponent<TimedHide>().seconds = MathF.Max(lifetime, row.delay + 0.1f);
         return t;
     }
 

@@ -26,6 +26,9 @@ public sealed class HostOptionsTests
         // The --flag=value form reads the same.
         HostOptions eq = HostOptions.Parse(new[] { "--data-dir=some dir", "--frames=3", "--size=800x600" });
         Assert.Equal(("some dir", 3, 800), (eq.dataDir, eq.frames, eq.width));
+        HostOptions voyage = HostOptions.Parse(new[] { "--voyage", "100", "--data-dir", "v", "--report", "r.json" });
+        Assert.Equal((100, "r.json"), (voyage.voyage, voyage.reportPath));
+        Assert.Null(HostOptions.Parse(Array.Empty<string>()).voyage);
     }
 
     [Theory]
@@ -42,6 +45,11 @@ public sealed class HostOptionsTests
     [InlineData("--screenshot", "")]
     [InlineData("--data-dir", "a", "--data-dir", "b")]
     [InlineData("--no-audio", "--no-audio")]
+    [InlineData("--voyage", "0", "--data-dir", "v")]
+    [InlineData("--voyage", "10")] // a voyage saves after every wave: never into the player's own folder
+    [InlineData("--voyage", "5", "--voyage", "6", "--data-dir", "v")]
+    [InlineData("--report", "r.json")] // a report without a voyage
+    [InlineData("--report", "", "--voyage", "3", "--data-dir", "v")]
     public void Wrong_flags_are_refused_by_name(params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => HostOptions.Parse(args));

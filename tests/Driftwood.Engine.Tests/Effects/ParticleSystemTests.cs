@@ -189,6 +189,36 @@ public class ParticleSystemTests
         Assert.True(ps.particles[0].age > age);
     }
 
+    // A muzzle's puff comes into the scene with its turret and first plays in the middle of a battle: its room and
+    // its curves' tables are made as it comes in, so that first play allocates nothing.
+    [Fact]
+    public void ASystemMakesItsRoomAsItComesIntoTheSceneNotAtItsFirstPlay()
+    {
+        var host = new HeadlessHost(Frame, seed: 3);
+        var root = new GameObject("muzzle");
+        root.SetActive(false);
+        var ps = root.AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = false;
+        ps.main.loop = false;
+        ps.main.duration = 0.3f;
+        ps.main.startLifetime = 0.5f;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new ParticleBurst(0f, 40));
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = AnimationCurve.EaseInOut(0f, 1f, 1f, 0f);
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = Gradient.FromTo(new Color(1f, 0f, 0f, 1f), new Color(0f, 0f, 1f, 0f));
+        root.SetActive(true);
+        host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Play();
+        host.Step(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(40, ps.particleCount);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void SizeColourAndGravityActOverLifetime()
     {

@@ -11,7 +11,7 @@ public class FolderGraphTests
     /// <summary>Bottom to top.</summary>
     private static readonly string[] Layers =
     {
-        "Shared", "Content", "Presentation", "Interface", "Progress", "Raft", "Merge", "Battle", "Flow", "Scenes", "Gallery", FolderGraph.Root,
+        "Shared", "Content", "Presentation", "Interface", "Progress", "Raft", "Merge", "Battle", "Flow", "Scenes", "Gallery", "Voyage", FolderGraph.Root,
     };
 
     private static readonly Dictionary<string, Dictionary<string, string>> Graph = FolderGraph.Build(typeof(GameEntry).Assembly);

@@ -109,4 +109,45 @@ public class EffectPoolTests
         }
         Assert.Equal(0, pool.transform.childCount);
     }
+
+    // A wave's start tops each kind up to half again its busiest moment, with copies that stay dark and silent until
+    // taken; taking them then makes nothing, a new scene's pool fills up for the run's peak, and a budget caps the
+    // filling.
+    [Theory]
+    [InlineData(0, 4, 6)]
+    [InlineData(3, 4, 3)]
+    public void AWaveStartMakesRoomAheadForTheBusiestMomentSoFar(int budget, int busiest, int expected)
+    {
+        var host = new HeadlessHost();
+        var pool = new GameObject("Effects").AddComponent<EffectPool>();
+        pool.SetTemplate(Id, LookEffects.Removal(), budget);
+        host.Step();
+        for (int i = 0; i < busiest; i++) pool.GetBlastInstance(Id, Vector3.Zero, Quaternion.Identity);
+        host.RunFor(1.5f);
+        int made = pool.MadeCount(Id);
+
+        GameEvents.RaiseNewWave();
+        Assert.Equal(expected, pool.MadeCount(Id));
+        Assert.Equal(expected, pool.FreeCount(Id));
+        Assert.Equal(expected, pool.transform.childCount);
+        Assert.True(made <= expected);
+        for (int i = 0; i < pool.transform.childCount; i++) Assert.False(pool.transform.GetChild(i).gameObject.activeSelf);
+
+        var taken = new List<GameObject>();
+        for (int i = 0; i < expected; i++) taken.Add(pool.GetBlastInstance(Id, new Vector3(i, 0, 0), Quaternion.Identity)!);
+        host.Step();
+        Assert.Equal(expected, pool.MadeCount(Id));
+        Assert.Equal(expected, pool.transform.childCount);
+        Assert.Equal(expected, taken.Distinct().Count());
+        Assert.All(taken, t => Assert.True(t.GetComponent<ParticleSystem>()!.isPlaying));
+
+        // The next scene's pool (the same run) fills up for the same peak before its first battle.
+        EngineObject.Destroy(pool.gameObject);
+        host.Step();
+        var next = new GameObject("Effects").AddComponent<EffectPool>();
+        next.SetTemplate(Id, LookEffects.Removal(), budget);
+        host.Step();
+        GameEvents.RaiseNewWave();
+        Assert.Equal(budget > 0 ? budget : expected + (expected + 1) / 2, next.MadeCount(Id));
+    }
 }

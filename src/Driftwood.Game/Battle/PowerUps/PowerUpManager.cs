@@ -43,6 +43,12 @@ public sealed class PowerUpManager : Behaviour
     /// <summary>The interface's aiming reticle, which this controller takes but never changes.</summary>
     public GameObject? powerAim;
 
+    // The strikes' copies with the template each was made from: a strike shows a hidden copy again rather than
+    // making (and later destroying) one each time.
+    private readonly List<GameObject> strikeCopies = new(4);
+    private readonly List<GameObject> strikeTemplates = new(4);
+    private readonly List<ParticleSystem> systems = new(8);
+
     protected override void Awake() => Instance = this;
 
     protected override void Start()
@@ -121,6 +127,29 @@ public sealed class PowerUpManager : Behaviour
 
     public void DisableOctopus() => OctopusObject?.SetActive(false);
 
+    // As a battle starts: a hidden copy of each strike ready, its particles' room made, so the strike makes nothing.
+    protected override void OnEnable()
+    {
+        Prepare(LightingTemplate);
+        Prepare(MeteorTemplate);
+    }
+
+    private void Prepare(GameObject? template)
+    {
+        if (template is null) return;
+        for (int i = 0; i < strikeTemplates.Count; i++)
+            if (ReferenceEquals(strikeTemplates[i], template) && strikeCopies[i].IsAlive()) return;
+        bool active = template.activeSelf;
+        template.SetActive(false);
+        GameObject copy = Instantiate(template);
+        template.SetActive(active);
+        copy.GetComponentsInChildren(true, systems);
+        for (int i = 0; i < systems.Count; i++) systems[i].ReserveExpected();
+        systems.Clear();
+        strikeCopies.Add(copy);
+        strikeTemplates.Add(template);
+    }
+
     protected override void OnDisable()
     {
         // A battle that ends mid-strike takes the octopus with it.
@@ -135,7 +164,22 @@ public sealed class PowerUpManager : Behaviour
             errorPop?.NewMessage(NoTargetText);
             return;
         }
-        if (template is not null) Instantiate(template, LastTarget.position, Quaternion.Identity);
+        if (template is not null) Show(template, LastTarget.position);
         buttonLock?.Lock();
+    }
+
+    private void Show(GameObject template, Vector3 at)
+    {
+        for (int i = 0; i < strikeCopies.Count; i++)
+        {
+            GameObject copy = strikeCopies[i];
+            if (!ReferenceEquals(strikeTemplates[i], template) || !copy.IsAlive() || copy.activeSelf) continue;
+            copy.transform.SetPositionAndRotation(at, Quaternion.Identity);
+            copy.SetActive(true);
+            return;
+        }
+        // All copies still playing (or none made yet): one more.
+        strikeCopies.Add(Instantiate(template, at, Quaternion.Identity));
+        strikeTemplates.Add(template);
     }
 }

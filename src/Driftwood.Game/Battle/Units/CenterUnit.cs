@@ -38,6 +38,7 @@ public sealed class CenterUnit : Behaviour
 
     public void Attack(Transform target, IDamageable damageable)
     {
+        if (!Holds(target, damageable)) return;
         if (ReferenceEquals(target, this.target) && ReferenceEquals(damageable, this.damageable))
         {
             currentDelay -= TapGain;
@@ -50,6 +51,24 @@ public sealed class CenterUnit : Behaviour
         charge ??= new ChargeRoutine(this);
         routine = StartCoroutine(charge);
     }
+
+    /// <summary>Lets go of the target: no more volleys, and nothing of it is held.</summary>
+    public void Drop()
+    {
+        if (routine is { } r) StopCoroutine(r);
+        routine = null;
+        target = null;
+        damageable = null;
+    }
+
+    // A dead or despawned enemy is dropped the frame it is found so, never kept until the next tap.
+    protected override void Update()
+    {
+        if (target is not null && !Holds(target, damageable)) Drop();
+    }
+
+    private static bool Holds(Transform? target, IDamageable? damageable) =>
+        target is not null && target.IsAlive() && target.gameObject.activeInHierarchy && damageable is not null && damageable.isAlive();
 
     /// <summary>Fires from spawn point <paramref name="i"/>, when there is something alive to fire at.</summary>
     public void Shoot(int i) => GunFire.Shoot(ProjectileID, SpawnPoints, Muzzle, target, damageable, Offset, i);

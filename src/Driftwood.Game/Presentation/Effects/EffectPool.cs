@@ -26,6 +26,8 @@ public sealed class EffectPool : ObjectPool<EffectSet>
         if (Instance == this) Instance = null;
     }
 
+    protected override int Limit(int id) => (uint)id < (uint)BlastEffectSets.Length && BlastEffectSets[id].budget > 0 ? BlastEffectSets[id].budget : int.MaxValue;
+
     public GameObject? GetBlastInstance(int id, Vector3 position, Quaternion rotation)
     {
         if ((uint)id >= (uint)BlastEffectSets.Length || BlastEffectSets[id].budget <= 0) return Take(id, position, rotation);

@@ -1,9 +1,13 @@
+using Driftwood.Game.Shared;
+
 namespace Driftwood.Game.Presentation;
 
 /// <summary>
 /// Reused scene objects by id: a request takes the oldest free copy (or makes one under the pool), and a copy comes
 /// back to the end of its free list when it deactivates itself. Copies are never freed while the scene runs. The
-/// effect pool and the projectile pool are this pool over their own tables.
+/// effect pool and the projectile pool are this pool over their own tables. As a wave starts, each kind is topped up
+/// to <see cref="Headroom"/> above the most of it ever in use at once, so a battle a little busier than the last
+/// finds its copies made rather than making them (and allocating) in the middle of the fight.
 /// </summary>
 public abstract class ObjectPool<TSet> : Behaviour where TSet : struct, IPoolSet
 {
@@ -13,9 +17,91 @@ public abstract class ObjectPool<TSet> : Behaviour where TSet : struct, IPoolSet
     /// <summary>What the pool holds, for its error messages ("effect", "projectile").</summary>
     protected abstract string itemName { get; }
 
+    /// <summary>How far above its busiest moment so far a kind is filled up as a wave starts.</summary>
+    public const float Headroom = 0.5f;
+
+    // Per id: copies made, and the most in use at once. The busiest moments are kept for the run too (ids are the
+    // content's, the same in every scene), so a scene loaded afresh fills up for battles like those already fought.
+    private int[] made = Array.Empty<int>();
+    private int[] peak = Array.Empty<int>();
+    private static int[] runPeak = Array.Empty<int>();
+    private static int peakRun;
+    private Action? makeRoom;
+    private readonly List<ParticleSystem> systems = new(8);
+
     protected override void Awake() => EnsureLists();
 
     protected override void Start() => EnsureLists();
+
+    protected override void OnEnable()
+    {
+        makeRoom ??= MakeRoom;
+        GameEvents.NewWave += makeRoom;
+    }
+
+    protected override void OnDisable()
+    {
+        if (makeRoom is not null) GameEvents.NewWave -= makeRoom;
+    }
+
+    /// <summary>The most copies of kind <paramref name="id"/> that may play at once (no limit by default).</summary>
+    protected virtual int Limit(int id) => int.MaxValue;
+
+    /// <summary>Copies of kind <paramref name="id"/> made so far (for diagnostics and tests).</summary>
+    public int MadeCount(int id) => (uint)id < (uint)made.Length ? made[id] : 0;
+
+    /// <summary>Tops every kind used so far up to <see cref="Headroom"/> above its busiest moment, with inactive copies.</summary>
+    public void MakeRoom()
+    {
+        TSet[] sets = table;
+        EnsureCounts();
+        for (int id = 0; id < sets.Length; id++)
+        {
+            GameObject? template = sets[id].template;
+            int most = Math.Max(peak[id], runPeak[id]);
+            if (template is null || most == 0) continue;
+            int target = (int)Math.Min(Limit(id), most + (long)MathF.Ceiling(most * Headroom));
+            if (made[id] >= target) continue;
+            // Made from the template switched off: the copy wakes (and plays, and sounds) only when it is taken.
+            bool active = template.activeSelf;
+            template.SetActive(false);
+            while (made[id] < target)
+            {
+                GameObject copy = Instantiate(template, transform);
+                made[id]++;
+                copy.GetComponentsInChildren(true, systems);
+                for (int i = 0; i < systems.Count; i++) systems[i].ReserveExpected();
+                systems.Clear();
+                Give(id, copy);
+            }
+            template.SetActive(active);
+        }
+    }
+
+    private void EnsureCounts()
+    {
+        int n = table.Length;
+        if (made.Length < n)
+        {
+            Array.Resize(ref made, n);
+            Array.Resize(ref peak, n);
+        }
+        if (runPeak.Length < n) Array.Resize(ref runPeak, n);
+        if (peakRun != Application.runNumber)
+        {
+            Array.Clear(runPeak);
+            peakRun = Application.runNumber;
+        }
+    }
+
+    private void Count(int id, int freeLeft, bool madeOne)
+    {
+        if (made.Length <= id || runPeak.Length <= id || peakRun != Application.runNumber) EnsureCounts();
+        if (madeOne) made[id]++;
+        int inUse = made[id] - freeLeft;
+        if (inUse > peak[id]) peak[id] = inUse;
+        if (inUse > runPeak[id]) runPeak[id] = inUse;
+    }
 
     // Free lists are created empty at start; kinds authored after creation get theirs on first use.
     private void EnsureLists()
@@ -41,9 +127,11 @@ public abstract class ObjectPool<TSet> : Behaviour where TSet : struct, IPoolSet
             free.RemoveAt(0);
             if (!copy.IsAlive()) continue;
             copy.transform.SetPositionAndRotation(position, rotation);
+            Count(id, free.Count, madeOne: false);
             copy.SetActive(true);
             return copy;
         }
+        Count(id, free.Count, madeOne: true);
         return Instantiate(set.template!, position, rotation, transform);
     }
 

@@ -128,6 +128,7 @@ public abstract partial class BlockCell : RaftCell, IBlock, IDamageable
         if (buildType == BuildType.Base) return "+";
         if (buildType != BuildType.Block) return "Can't Place on Armor";
         if (IsFilled(Covers) && Covers!.curUnitType() != -1) return "Unit getting Blocked";
+        if (InFrontOfAUnit()) return "Unit getting Blocked";
         RaftGenerator? raft = RaftGenerator.Instance;
         if (raft is null) return "+";
         if (unitType != -1)
@@ -135,12 +136,29 @@ public abstract partial class BlockCell : RaftCell, IBlock, IDamageable
             if (!IsFilled(Bottom)) return "+";
             if ((uint)unitType >= (uint)raft.unitSets.Length) return "+";
             if (usePiece && raft.unitSets[unitType].Count == 0) return "+";
-            if (IsFilled(Behind)) return "Unit getting Blocked";
+            if (IsFilled(Behind) || CoveredBySide()) return "Unit getting Blocked";
             return "";
         }
         if ((uint)buildMat >= (uint)raft.blockSets.Length) return "+";
         if (usePiece && raft.blockSets[buildMat].BlockCount == 0) return "+";
         return "";
+    }
+
+    // A unit and the side cell it faces block each other whichever of the two names the other (its Behind, that
+    // cell's Covers): the lattice's rows are staggered, so the two links are not always each other's inverse, and a
+    // pair one rule let through would be refused the other way round when a save is loaded.
+    private bool InFrontOfAUnit()
+    {
+        for (int i = 0; i < SideCount; i++)
+            if (Side(i) is BlockCell s && s.filled && s.UnitType != -1 && ReferenceEquals(s.Behind, this)) return true;
+        return false;
+    }
+
+    private bool CoveredBySide()
+    {
+        for (int i = 0; i < SideCount; i++)
+            if (Side(i) is BlockCell s && s.filled && ReferenceEquals(s.Covers, this)) return true;
+        return false;
     }
 
     // The support pass steps up, to each side unless both cells float, then down; a cell it leaves unmarked steps nowhere.

@@ -75,6 +75,29 @@ public class PowerUpTests
     }
 
     [Fact]
+    public void TheCentralWeaponLetsGoOfItsTargetTheFrameItDiesAndATapOnTheWreckTakesNothing()
+    {
+        using var b = new Battle();
+        Enemy a = b.Place(0, 20f, 20f);
+        b.s.host.Step();
+        var central = (CentralUnit)b.s.raft.centralUnit!;
+        b.TapWater(20f, 20f);
+        Assert.Same(a.transform, central.TargetObj);
+        Assert.Same(a.transform, central.weapon!.target);
+
+        a.Damage(1e6f);
+        Assert.False(a.isAlive());
+        b.s.host.Step();
+        Assert.Null(central.TargetObj);
+        Assert.Null(central.Target);
+        Assert.Null(central.weapon.target);
+
+        b.TapWater(20f, 20f);
+        Assert.Null(central.TargetObj);
+        Assert.Null(central.weapon.target);
+    }
+
+    [Fact]
     public void APressOnAPowerUpButtonNeverSelectsTheEnemyBehindItAndStrikesTheSelectedOne()
     {
         using var b = new Battle();
@@ -153,6 +176,36 @@ public class PowerUpTests
         bar.SetActive(false);
         bar.SetActive(true);
         Assert.True(lightning.isActive());
+    }
+
+    // A strike shows a hidden copy again instead of making (and later destroying) one each time; it strikes as before.
+    [Fact]
+    public void EachLightningShowsTheSameHiddenCopyAgainAndItStillStrikes()
+    {
+        using var b = new Battle();
+        Enemy target = b.Place(0, 12f, -8f);
+        target.Health = target.CurHealth = 10000f;
+        b.s.host.Step();
+        // Selected without a tap, so the central weapon stays out of it.
+        b.power.LastTarget = target.transform;
+        ButtonLock lightning = b.Button(0);
+        var row = b.s.scene.tables.powerUps.lightning;
+        var strikes = new List<GameObject>();
+        for (int i = 0; i < 2; i++)
+        {
+            float before = target.CurHealth;
+            b.s.host.Click(lightning);
+            List<PowerUpDamage> showing = EngineObject.FindObjectsOfType<PowerUpDamage>();
+            Assert.Single(showing);
+            strikes.Add(showing[0].gameObject);
+            b.s.host.RunFor(row.delay + 0.1f);
+            Assert.Equal(1, showing[0].lastHits);
+            Assert.True(before - target.CurHealth >= row.damage, $"strike {i + 1} missed");
+            b.s.host.RunFor(lightning.Timer + 0.5f);
+            Assert.False(strikes[i].activeSelf);
+            Assert.True(lightning.isActive());
+        }
+        Assert.Same(strikes[0], strikes[1]);
     }
 
     [Fact]

@@ -90,6 +90,39 @@ public class WeaponCadenceTests
         Assert.Same(b.transform, gun.target);
     }
 
+    [Theory]
+    [InlineData("dies")]
+    [InlineData("is destroyed")]
+    [InlineData("is deactivated")]
+    public void TheCentralGunDropsATargetThatDiesOrGoesAtOnceAndAWreckIsNeverTaken(string end)
+    {
+        (ProjectileRange r, CenterUnit gun, RecordingTarget a, RecordingTarget b) = Central();
+        gun.Attack(a.transform, a);
+        r.host.RunFor(1.05f);
+        Assert.Equal(1, gun.volleyCount);
+
+        switch (end)
+        {
+            case "dies": a.living = false; break;
+            case "is destroyed": EngineObject.Destroy(a.gameObject); break;
+            case "is deactivated": a.gameObject.SetActive(false); break;
+        }
+        // A destroyed object goes at the end of its frame; the gun sees it gone in the next.
+        r.host.Step(end == "is destroyed" ? 2 : 1);
+        Assert.Null(gun.target);
+        Assert.Null(gun.damageable);
+        Assert.Null(gun.routine);
+
+        // A tap on the wreck takes nothing; the next living enemy starts the gun as a first tap does.
+        if (a.IsAlive()) gun.Attack(a.transform, a);
+        Assert.Null(gun.target);
+        gun.Attack(b.transform, b);
+        r.host.RunFor(0.95f);
+        Assert.Equal(1, gun.volleyCount);
+        r.host.RunFor(0.1f);
+        Assert.Equal(2, gun.volleyCount);
+    }
+
     [Fact]
     public void TheChargeRingFillsAsTheGunRechargesFromATenthUpward()
     {

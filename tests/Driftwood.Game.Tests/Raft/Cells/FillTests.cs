@@ -107,4 +107,42 @@ public class FillTests
         mid.Fill(BuildType.Block, 0, -1, false);
         Assert.Equal("", outer.Fill(BuildType.Block, 0, -1, true));
     }
+
+    // Staggered rows: x's Behind is y, but y's Covers is w (found first); v's Covers is x, though x's Behind is y.
+    // A unit on x and a piece on either of y and v block each other, whichever was there first.
+    [Theory]
+    [InlineData("y", true)]
+    [InlineData("y", false)]
+    [InlineData("v", true)]
+    [InlineData("v", false)]
+    public void AUnitAndThePieceInFrontOfItBlockEachOtherInEitherOrder(string other, bool unitFirst)
+    {
+        var f = new RaftFixture();
+        CubeFoundation floor = f.Add<CubeFoundation>("Floor_2x", new Vector3(0, 0, 2));
+        CubeBlock x = f.Add<CubeBlock>("Block_2x_1", new Vector3(0, 1, 2));
+        CubeBlock y = f.Add<CubeBlock>("Block_3y_1", new Vector3(0, 1, 3));
+        CubeBlock w = f.Add<CubeBlock>("Block_2w_1", new Vector3(0, 1, 4));
+        CubeBlock v = f.Add<CubeBlock>("Block_3v_1", new Vector3(1, 1, 2));
+        f.Start();
+        Assert.Same(y, x.Behind);
+        Assert.Same(w, y.Covers);
+        Assert.Same(x, v.Covers);
+        floor.Fill(BuildType.Foundation, 0, -1, false);
+        CubeBlock piece = other == "y" ? y : v;
+
+        if (unitFirst)
+        {
+            Assert.Equal("", x.Fill(BuildType.Block, 0, 0, false));
+            Assert.Equal("Unit getting Blocked", piece.Fill(BuildType.Block, 0, -1, false));
+            Assert.False(piece.filled);
+        }
+        else
+        {
+            Assert.Equal("", piece.Fill(BuildType.Block, 0, -1, false));
+            Assert.Equal("Unit getting Blocked", x.Fill(BuildType.Block, 0, 0, false));
+            Assert.False(x.filled);
+            // A plain block goes on x all the same.
+            Assert.Equal("", x.Fill(BuildType.Block, 0, -1, false));
+        }
+    }
 }

@@ -100,6 +100,11 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             input.Poll(window.height, script?.ownsPointer != true);
             frame++;
             script?.Apply(frame);
+            if (script?.resizeTo is (int rw, int rh))
+            {
+                window.Resize(rw, rh);
+                window.Update();
+            }
             if (Engine.Input.GetKeyDown(KeyCode.F3)) Game.Presentation.FrameRateManager.ToggleOverlay();
             audio?.Update();
 

@@ -84,8 +84,18 @@ internal static class ShaderSources
             if (c.a < u_cutoff) discard;
             return c;
         }
+        // The fog image effect, applied while drawing: colour and amount from its ramp, by distance.
+        uniform sampler2D u_fogRamp;
+        uniform float u_hasFogRamp;
+        uniform vec2 u_fogRampRange;
         vec3 applyFog(vec3 c)
         {
+            if (u_hasFogRamp > 0.5)
+            {
+                float t = clamp((length(v_world - u_camPos) - u_fogRampRange.x) / max(u_fogRampRange.y - u_fogRampRange.x, 0.0001), 0.0, 1.0);
+                vec4 f = texture(u_fogRamp, vec2(t, 0.5));
+                return mix(c, f.rgb, f.a);
+            }
             if (u_fog.x < 0.5) return c;
             float d = length(v_world - u_camPos);
             float visible = u_fog.x < 1.5 ? clamp((u_fog.z - d) / max(u_fog.z - u_fog.y, 0.0001), 0.0, 1.0) : exp(-u_fog.w * d);
@@ -117,24 +127,99 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The sea: a flat grid lifted by travelling swells, with the swells' own normals.</summary>
+    public const string WaterVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 u_model;
+        uniform mat4 u_viewProjection;
+        uniform float u_waveTime;
+        uniform float u_amplitude;
+        out vec3 v_world;
+        out vec2 v_uv;
+        out vec4 v_color;
+        flat out vec3 v_normal;
+        void main()
+        {
+            vec4 world = vec4(vertexPosition, 1.0) * u_model;
+            float x = world.x, z = world.z, t = u_waveTime;
+            // The same three crossing waves as the sea's height on the CPU.
+            float a = x * 0.35 + t * 1.1, b = z * 0.28 - t * 0.9 + 1.7, c = (x + z) * 0.52 + t * 1.6;
+            world.y += (sin(a) * 0.5 + sin(b) * 0.35 + sin(c) * 0.25) * u_amplitude;
+            float dx = (cos(a) * 0.175 + cos(c) * 0.13) * u_amplitude;
+            float dz = (cos(b) * 0.098 + cos(c) * 0.13) * u_amplitude;
+            v_world = world.xyz;
+            v_uv = vertexTexCoord;
+            v_color = vertexColor;
+            v_normal = normalize(vec3(-dx, 1.0, -dz));
+            gl_Position = world * u_viewProjection;
+        }
+        """;
+
+    /// <summary>
+    /// The water: a ramp from the horizon's colour (grazing) to deep water (looking down), the reflection camera's
+    /// picture read mirrored across the screen and stirred by a soft shimmer, foam where something stands in the
+    /// water (its reflection's alpha is its height above the surface), and the sun's glint.
+    /// </summary>
     public const string WaterFragment = LightingCommon + """
         uniform sampler2D u_reflection;
         uniform float u_hasReflection;
+        uniform sampler2D u_ramp;
+        uniform float u_hasRamp;
         uniform vec2 u_screenSize;
         uniform vec3 u_skyHorizon;
+        uniform float u_waveTime;
+        void main()
+        {
+            vec4 c = baseColor();
+            vec3 n = normalize(v_normal);
+            vec2 p = v_world.xz;
+            float t = u_waveTime;
+            // Fine ripples the grid is too coarse to carry.
+            vec2 ripple = vec2(sin(p.x * 1.9 + p.y * 0.7 + t * 2.3) + sin(p.y * 2.6 - t * 1.7),
+                               sin(p.y * 2.1 - p.x * 0.9 + t * 2.0) + sin(p.x * 2.9 + t * 1.3)) * 0.5;
+            vec3 toEye = normalize(u_camPos - v_world);
+            float facing = max(dot(n, toEye), 0.0);
+            vec3 deep = u_hasRamp > 0.5 ? texture(u_ramp, vec2(pow(facing, 0.6), 0.5)).rgb : mix(u_skyHorizon, c.rgb, facing);
+            float diffuse = max(dot(n, -u_sunDir), 0.0);
+            vec3 body = deep * v_color.rgb * (u_ambient + u_sunColor * diffuse);
+            vec3 col = body;
+            if (u_hasReflection > 0.5)
+            {
+                vec2 s = gl_FragCoord.xy / u_screenSize;
+                // The reflection camera is turned half round its axis: its picture is the mirror image read from the right.
+                float fade = clamp(1.0 - length(v_world - u_camPos) / 300.0, 0.0, 1.0);
+                vec2 uv = vec2(1.0 - s.x, s.y) + (ripple * 0.005 + n.xz * 0.03) * fade;
+                vec4 mirror = texture(u_reflection, clamp(uv, vec2(0.001), vec2(0.999)));
+                float fresnel = 0.38 + 0.55 * pow(1.0 - facing, 3.0);
+                col = mix(body, mirror.rgb, fresnel);
+                // Foam: the reflection of something standing in the water, just above the surface.
+                float foam = 1.0 - smoothstep(0.01, 0.13, mirror.a);
+                float lace = 0.55 + 0.45 * sin(p.x * 5.0 + t * 3.0) * sin(p.y * 4.3 - t * 2.5);
+                col = mix(col, vec3(0.93, 0.97, 1.0), foam * clamp(lace, 0.0, 1.0) * 0.85);
+            }
+            vec3 rn = normalize(n + vec3(ripple.x, 0.0, ripple.y) * 0.06);
+            float shine = pow(max(dot(reflect(u_sunDir, rn), toEye), 0.0), 90.0);
+            col += u_sunColor * shine * 0.5;
+            finalColor = vec4(applyFog(col), c.a);
+        }
+        """;
+
+    /// <summary>
+    /// What the reflection camera draws: lit like the scene, with the height above the water in alpha, which the
+    /// water reads as foam where something meets it.
+    /// </summary>
+    public const string ReflectionFragment = LightingCommon + """
+        uniform float u_seaLevel;
         void main()
         {
             vec4 c = baseColor();
             vec3 n = faceNormal();
-            vec3 toEye = normalize(u_camPos - v_world);
-            float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-            vec3 mirror = u_skyHorizon;
-            if (u_hasReflection > 0.5) mirror = texture(u_reflection, gl_FragCoord.xy / u_screenSize).rgb;
             float diffuse = max(dot(n, -u_sunDir), 0.0);
             vec3 lit = c.rgb * (u_ambient + u_sunColor * diffuse);
-            float shine = pow(max(dot(reflect(u_sunDir, n), toEye), 0.0), 64.0);
-            vec3 col = mix(lit, mirror, clamp(0.25 + 0.6 * fresnel, 0.0, 1.0)) + u_sunColor * shine * 0.6;
-            finalColor = vec4(applyFog(col), c.a);
+            finalColor = vec4(applyFog(lit), clamp((v_world.y - u_seaLevel) / 1.5, 0.0, 1.0));
         }
         """;
 
@@ -172,8 +257,9 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec4 far = vec4(v_ndc, 1.0, 1.0) * u_clipToWorld;
-            vec3 dir = normalize(far.xyz / far.w - u_camPos);
+            // Through the near plane: a reflection camera's far plane is tilted and may pass behind the eye.
+            vec4 near = vec4(v_ndc, -1.0, 1.0) * u_clipToWorld;
+            vec3 dir = normalize(near.xyz / near.w - u_camPos);
             float up = clamp(dir.y, 0.0, 1.0);
             finalColor = vec4(mix(u_horizon, u_top, pow(up, 0.6)), 1.0);
         }

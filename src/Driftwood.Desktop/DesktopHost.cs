@@ -21,6 +21,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private readonly AllocationMeter allocations = new();
     private GameDrawBench? gameBench;
     private BattleFrameBench? battleBench;
+    private SeaFrameBench? seaBench;
     private readonly long startTicks = Stopwatch.GetTimestamp();
     private RaylibAudioBackend? audio;
     private FontCache? fonts;
@@ -79,6 +80,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         StartScene();
         if (options.benchDrawGame) gameBench = new GameDrawBench(Now);
         if (options.benchBattle) battleBench = new BattleFrameBench();
+        if (options.benchSea) seaBench = new SeaFrameBench(() => scene?.triangles ?? 0);
 
         double last = Now();
         bool first = true;
@@ -114,6 +116,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             if (Application.isQuitRequested || (options.frames > 0 && frame >= options.frames)) break;
             if (gameBench is not null && gameBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
             if (battleBench is not null && battleBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
+            if (seaBench is not null && seaBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
         }
         // The last frame's interval ends here.
         double end = Now();

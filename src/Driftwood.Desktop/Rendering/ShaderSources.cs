@@ -152,7 +152,11 @@ internal static class ShaderSources
             float dz = (cos(b) * 0.098 + cos(c) * 0.13) * u_amplitude;
             v_world = world.xyz;
             v_uv = vertexTexCoord;
-            v_color = vertexColor;
+            // A tone per spot of water, from where it is rather than from the tile's own grid, so tiles of any detail
+            // repeat no pattern and meet without a seam.
+            vec2 cell = floor(world.xz * 0.5 + 0.25);
+            float tone = 0.94 + 0.12 * fract(sin(dot(cell, vec2(12.9898, 78.233))) * 43758.5453);
+            v_color = vec4(vertexColor.rgb * tone, vertexColor.a);
             v_normal = normalize(vec3(-dx, 1.0, -dz));
             gl_Position = world * u_viewProjection;
         }
@@ -197,8 +201,11 @@ internal static class ShaderSources
                 col = mix(body, mirror.rgb, fresnel);
                 // Foam: the reflection of something standing in the water, just above the surface.
                 float foam = 1.0 - smoothstep(0.01, 0.13, mirror.a);
-                float lace = 0.55 + 0.45 * sin(p.x * 5.0 + t * 3.0) * sin(p.y * 4.3 - t * 2.5);
-                col = mix(col, vec3(0.93, 0.97, 1.0), foam * clamp(lace, 0.0, 1.0) * 0.85);
+                if (foam > 0.0)
+                {
+                    float lace = 0.55 + 0.45 * sin(p.x * 5.0 + t * 3.0) * sin(p.y * 4.3 - t * 2.5);
+                    col = mix(col, vec3(0.93, 0.97, 1.0), foam * clamp(lace, 0.0, 1.0) * 0.85);
+                }
             }
             vec3 rn = normalize(n + vec3(ripple.x, 0.0, ripple.y) * 0.06);
             float shine = pow(max(dot(reflect(u_sunDir, rn), toEye), 0.0), 90.0);

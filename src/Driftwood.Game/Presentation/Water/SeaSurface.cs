@@ -6,7 +6,8 @@ namespace Driftwood.Game.Presentation;
 /// The moving sea: square tiles of a faceted grid out to the horizon, each drawn at a detail that falls with its
 /// distance from the camera and left out when the camera cannot see it. The grids stay still; the water program
 /// lifts them with a few travelling swells (<see cref="Height"/>) and takes its normals from the swells. Tiles of
-/// different detail meet without gaps because each one hangs a short skirt below its edges.
+/// different detail meet without gaps because each one hangs a short skirt below its edges; the program also gives
+/// each spot of water its own slight tone.
 /// </summary>
 public sealed class SeaSurface : Behaviour
 {
@@ -156,9 +157,9 @@ public sealed class SeaSurface : Behaviour
             {
                 // Odd rows shift half a cell inside the tile, breaking the grid's straight lines into a looser facet
                 // pattern; the edges stay straight so neighbouring tiles meet.
-                float x = i * step + ((j & 1) == 1 && i > 0 && i < cells ? step * 0.5f : 0f);
+                float x = i * step + ((j & 1) == 1 && j < cells && i > 0 && i < cells ? step * 0.5f : 0f);
                 verts[j * n + i] = new Vector3(x, 0f, j * step);
-                colors[j * n + i] = LookShapes.Tone(baseColor, 0.94f + 0.12f * LookNoise.Hash(i * 40 / cells, j * 40 / cells, 5));
+                colors[j * n + i] = baseColor;
             }
         }
         for (int j = 0; j < cells; j++)

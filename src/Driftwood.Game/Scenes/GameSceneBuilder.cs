@@ -150,7 +150,7 @@ public static class GameSceneBuilder
         cam.transform.position = CameraHandler.OrbitPosition(target.position, rig.CurrentDist, rig.AngleH, rig.AngleV);
         cam.transform.LookAt(target.position);
         cam.gameObject.AddComponent<LensShift>();
-        SeaScenery.AddMirror(rigRoot.transform, cam, rig);
+        rig.Mirror = SeaScenery.AddMirror(rigRoot.transform, cam).transform;
         scene.camera = cam;
         scene.rig = rig;
     }

@@ -1,5 +1,4 @@
 using Driftwood.Game.Content;
-using Driftwood.Game.Flow;
 using Driftwood.Game.Presentation;
 using Driftwood.Game.Shared;
 
@@ -23,8 +22,11 @@ public static class SeaScenery
     /// <summary>Islands drift this many units a second.</summary>
     public const float IslandSpeed = 3f;
 
-    /// <summary>The reflection camera under the rig, and the fog and mirror effects on <paramref name="cam"/>.</summary>
-    public static Camera AddMirror(Transform rigRoot, Camera cam, CameraHandler rig)
+    /// <summary>
+    /// The reflection camera under <paramref name="rigRoot"/>, and the fog and mirror effects on <paramref name="cam"/>;
+    /// the camera rig moves the reflection camera (its mirror).
+    /// </summary>
+    public static Camera AddMirror(Transform rigRoot, Camera cam)
     {
         var go = new GameObject("Mirror", rigRoot);
         Camera mirror = go.AddComponent<Camera>();
@@ -35,7 +37,6 @@ public static class SeaScenery
         mirror.nearClipPlane = cam.nearClipPlane;
         mirror.farClipPlane = cam.farClipPlane;
         go.AddComponent<Clipper>().source = cam;
-        rig.Mirror = go.transform;
 
         Fog fog = cam.gameObject.AddComponent<Fog>();
         fog._mat = new Material(ShaderKind.Fog, Color.white, "Haze");

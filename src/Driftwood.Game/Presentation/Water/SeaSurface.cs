@@ -26,6 +26,7 @@ public sealed class SeaSurface : Behaviour
     public float[] levelReach = [70f, 140f, 240f];
 
     public const float SkirtDepth = 1.2f;
+    private const float SkirtTop = 0.03f;
 
     private Mesh[] levels = [];
     private MeshFilter[] tiles = [];
@@ -155,10 +156,7 @@ public sealed class SeaSurface : Behaviour
         {
             for (int i = 0; i < n; i++)
             {
-                // Odd rows shift half a cell inside the tile, breaking the grid's straight lines into a looser facet
-                // pattern; the edges stay straight so neighbouring tiles meet.
-                float x = i * step + ((j & 1) == 1 && j < cells && i > 0 && i < cells ? step * 0.5f : 0f);
-                verts[j * n + i] = new Vector3(x, 0f, j * step);
+                verts[j * n + i] = new Vector3(i * step, 0f, j * step);
                 colors[j * n + i] = baseColor;
             }
         }
@@ -167,9 +165,19 @@ public sealed class SeaSurface : Behaviour
             for (int i = 0; i < cells; i++)
             {
                 int a = j * n + i, b = a + 1, c = a + n, d = c + 1;
-                // Front faces up (the mesh rule: normal = cross(third - first, second - first)).
-                tris.Add(a); tris.Add(b); tris.Add(c);
-                tris.Add(b); tris.Add(d); tris.Add(c);
+                // Front faces up (the mesh rule: normal = cross(third - first, second - first)). The diagonal turns
+                // cell by cell, breaking the grid's straight lines into diamonds; a tile's cell count is even at the
+                // finer levels, so the pattern runs on across tiles without a seam.
+                if (((i + j) & 1) == 0)
+                {
+                    tris.Add(a); tris.Add(b); tris.Add(c);
+                    tris.Add(b); tris.Add(d); tris.Add(c);
+                }
+                else
+                {
+                    tris.Add(a); tris.Add(d); tris.Add(c);
+                    tris.Add(a); tris.Add(b); tris.Add(d);
+                }
             }
         }
         int v = grid;
@@ -193,8 +201,9 @@ public sealed class SeaSurface : Behaviour
     {
         Vector3 a = verts[j0 * n + i0], b = verts[j1 * n + i1];
         int ia = v, ib = v + 1, ia2 = v + 2, ib2 = v + 3;
-        verts[ia] = a;
-        verts[ib] = b;
+        // Just under the edge, so the skirt never fights the surface for the seam's pixels.
+        verts[ia] = a - new Vector3(0f, SkirtTop, 0f);
+        verts[ib] = b - new Vector3(0f, SkirtTop, 0f);
         verts[ia2] = a - new Vector3(0f, SkirtDepth, 0f);
         verts[ib2] = b - new Vector3(0f, SkirtDepth, 0f);
         Color32 tone = colors[j0 * n + i0];

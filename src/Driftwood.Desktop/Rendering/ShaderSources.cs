@@ -127,7 +127,12 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The sea: a flat grid lifted by travelling swells, with the swells' own normals.</summary>
+    /// <summary>
+    /// The sea: a flat grid lifted by travelling swells, with the swells' own normals. Everything that is the same across
+    /// a facet is worked out here, once per corner (the facet takes its last corner's): the water's colour from the
+    /// horizon-to-deep ramp by how steeply the facet is seen, its light, the share of reflection, the sun's glint and
+    /// the shimmer that stirs the reflection. The fragment stage only reads the reflection.
+    /// </summary>
     public const string WaterVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -137,10 +142,22 @@ internal static class ShaderSources
         uniform mat4 u_viewProjection;
         uniform float u_waveTime;
         uniform float u_amplitude;
+        uniform vec4 u_color;
+        uniform vec3 u_sunDir;
+        uniform vec3 u_sunColor;
+        uniform vec3 u_ambient;
+        uniform vec3 u_camPos;
+        uniform vec3 u_skyHorizon;
+        uniform sampler2D u_ramp;
+        uniform float u_hasRamp;
         out vec3 v_world;
         out vec2 v_uv;
         out vec4 v_color;
         flat out vec3 v_normal;
+        flat out vec3 v_body;
+        flat out float v_fresnel;
+        flat out vec3 v_glint;
+        flat out vec2 v_shift;
         void main()
         {
             vec4 world = vec4(vertexPosition, 1.0) * u_model;
@@ -150,67 +167,64 @@ internal static class ShaderSources
             world.y += (sin(a) * 0.5 + sin(b) * 0.35 + sin(c) * 0.25) * u_amplitude;
             float dx = (cos(a) * 0.175 + cos(c) * 0.13) * u_amplitude;
             float dz = (cos(b) * 0.098 + cos(c) * 0.13) * u_amplitude;
-            v_world = world.xyz;
-            v_uv = vertexTexCoord;
+            vec3 n = normalize(vec3(-dx, 1.0, -dz));
             // A tone per spot of water, from where it is rather than from the tile's own grid, so tiles of any detail
             // repeat no pattern and meet without a seam.
             vec2 cell = floor(world.xz * 0.5 + 0.25);
             float tone = 0.94 + 0.12 * fract(sin(dot(cell, vec2(12.9898, 78.233))) * 43758.5453);
-            v_color = vec4(vertexColor.rgb * tone, vertexColor.a);
-            v_normal = normalize(vec3(-dx, 1.0, -dz));
+            vec3 toEye = normalize(u_camPos - world.xyz);
+            float facing = max(dot(n, toEye), 0.0);
+            vec3 deep = u_hasRamp > 0.5 ? textureLod(u_ramp, vec2(pow(facing, 0.6), 0.5), 0.0).rgb : mix(u_skyHorizon, u_color.rgb, facing);
+            float diffuse = max(dot(n, -u_sunDir), 0.0);
+            v_body = deep * vertexColor.rgb * tone * (u_ambient + u_sunColor * diffuse);
+            v_fresnel = 0.38 + 0.55 * pow(1.0 - facing, 3.0);
+            float shine = max(dot(reflect(u_sunDir, n), toEye), 0.0);
+            shine *= shine; shine *= shine; shine *= shine; shine *= shine; shine *= shine; shine *= shine;
+            v_glint = u_sunColor * shine * 0.5;
+            // The shimmer: each facet nudges the reflection by its slope and a ripple of its own, fading with distance.
+            float fade = clamp(1.0 - length(world.xyz - u_camPos) / 300.0, 0.0, 1.0);
+            vec2 ripple = vec2(sin(x * 1.9 + z * 0.7 + t * 2.3), sin(z * 2.1 - x * 0.9 + t * 2.0));
+            v_shift = (n.xz * 0.03 + ripple * 0.004) * fade;
+            v_world = world.xyz;
+            v_uv = vertexTexCoord;
+            v_color = vertexColor;
+            v_normal = n;
             gl_Position = world * u_viewProjection;
         }
         """;
 
     /// <summary>
-    /// The water: a ramp from the horizon's colour (grazing) to deep water (looking down), the reflection camera's
-    /// picture read mirrored across the screen and stirred by a soft shimmer, foam where something stands in the
-    /// water (its reflection's alpha is its height above the surface), and the sun's glint.
+    /// The water: the facet's colour, the reflection camera's picture read mirrored across the screen (the
+    /// reflection camera is turned half round its axis) and nudged by the facet's shimmer, foam where something stands
+    /// in the water (its reflection's alpha is its height above the surface), and the sun's glint.
     /// </summary>
     public const string WaterFragment = LightingCommon + """
+        flat in vec3 v_body;
+        flat in float v_fresnel;
+        flat in vec3 v_glint;
+        flat in vec2 v_shift;
         uniform sampler2D u_reflection;
         uniform float u_hasReflection;
-        uniform sampler2D u_ramp;
-        uniform float u_hasRamp;
         uniform vec2 u_screenSize;
-        uniform vec3 u_skyHorizon;
         uniform float u_waveTime;
         void main()
         {
-            vec4 c = baseColor();
-            vec3 n = normalize(v_normal);
-            vec2 p = v_world.xz;
-            float t = u_waveTime;
-            // Fine ripples the grid is too coarse to carry.
-            vec2 ripple = vec2(sin(p.x * 1.9 + p.y * 0.7 + t * 2.3) + sin(p.y * 2.6 - t * 1.7),
-                               sin(p.y * 2.1 - p.x * 0.9 + t * 2.0) + sin(p.x * 2.9 + t * 1.3)) * 0.5;
-            vec3 toEye = normalize(u_camPos - v_world);
-            float facing = max(dot(n, toEye), 0.0);
-            vec3 deep = u_hasRamp > 0.5 ? texture(u_ramp, vec2(pow(facing, 0.6), 0.5)).rgb : mix(u_skyHorizon, c.rgb, facing);
-            float diffuse = max(dot(n, -u_sunDir), 0.0);
-            vec3 body = deep * v_color.rgb * (u_ambient + u_sunColor * diffuse);
-            vec3 col = body;
+            vec3 col = v_body;
             if (u_hasReflection > 0.5)
             {
                 vec2 s = gl_FragCoord.xy / u_screenSize;
-                // The reflection camera is turned half round its axis: its picture is the mirror image read from the right.
-                float fade = clamp(1.0 - length(v_world - u_camPos) / 300.0, 0.0, 1.0);
-                vec2 uv = vec2(1.0 - s.x, s.y) + (ripple * 0.005 + n.xz * 0.03) * fade;
-                vec4 mirror = texture(u_reflection, clamp(uv, vec2(0.001), vec2(0.999)));
-                float fresnel = 0.38 + 0.55 * pow(1.0 - facing, 3.0);
-                col = mix(body, mirror.rgb, fresnel);
-                // Foam: the reflection of something standing in the water, just above the surface.
+                vec4 mirror = texture(u_reflection, clamp(vec2(1.0 - s.x, s.y) + v_shift, vec2(0.001), vec2(0.999)));
+                col = mix(col, mirror.rgb, v_fresnel);
                 float foam = 1.0 - smoothstep(0.01, 0.13, mirror.a);
                 if (foam > 0.0)
                 {
+                    vec2 p = v_world.xz;
+                    float t = u_waveTime;
                     float lace = 0.55 + 0.45 * sin(p.x * 5.0 + t * 3.0) * sin(p.y * 4.3 - t * 2.5);
                     col = mix(col, vec3(0.93, 0.97, 1.0), foam * clamp(lace, 0.0, 1.0) * 0.85);
                 }
             }
-            vec3 rn = normalize(n + vec3(ripple.x, 0.0, ripple.y) * 0.06);
-            float shine = pow(max(dot(reflect(u_sunDir, rn), toEye), 0.0), 90.0);
-            col += u_sunColor * shine * 0.5;
-            finalColor = vec4(applyFog(col), c.a);
+            finalColor = vec4(applyFog(col + v_glint), u_color.a);
         }
         """;
 

@@ -39,7 +39,8 @@ public static class RaftSky
         go.transform.position = new Vector3(0f, level, 0f);
         SeaSurface sea = go.AddComponent<SeaSurface>();
         sea.color = SkyLook.SeaColor;
-        sea.material = new Material(ShaderKind.Water, Color.white, "Sea");
+        // After the other opaque things: less of it is drawn behind them, and the reflection it reads has had time to finish.
+        sea.material = new Material(ShaderKind.Water, Color.white, "Sea") { renderQueue = Material.GeometryQueue + 450 };
         go.SetActive(true);
         return sea;
     }

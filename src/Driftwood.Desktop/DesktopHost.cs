@@ -164,8 +164,9 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     {
         Raylib.BeginDrawing();
         drawing = true;
+        scene?.RenderTargets();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        scene?.Render();
+        scene?.RenderWindow();
         if (options.uiOrderCheck) Rlgl.EnableDepthTest();
         ui?.Draw(window.height);
     }

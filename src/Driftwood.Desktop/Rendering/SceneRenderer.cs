@@ -33,10 +33,29 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Render()
     {
+        RenderTargets();
+        RenderWindow();
+    }
+
+    /// <summary>
+    /// The cameras that draw into render textures, in depth order. Run before anything touches the window in a frame:
+    /// a software GL then has one pass over the window, not one cut in two by the switch to a texture.
+    /// </summary>
+    public void RenderTargets()
+    {
         drawCalls = 0;
         triangles = 0;
         IReadOnlyList<Camera> cameras = Camera.allCameras;
-        for (int i = 0; i < cameras.Count; i++) RenderCamera(cameras[i]);
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].targetTexture is not null) RenderCamera(cameras[i]);
+    }
+
+    /// <summary>The cameras that draw into the window, in depth order (after <see cref="RenderTargets"/>).</summary>
+    public void RenderWindow()
+    {
+        IReadOnlyList<Camera> cameras = Camera.allCameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].targetTexture is null) RenderCamera(cameras[i]);
     }
 
     private void RenderCamera(Camera camera)

@@ -215,13 +215,14 @@ internal static class ShaderSources
                 vec2 s = gl_FragCoord.xy / u_screenSize;
                 vec4 mirror = texture(u_reflection, clamp(vec2(1.0 - s.x, s.y) + v_shift, vec2(0.001), vec2(0.999)));
                 col = mix(col, mirror.rgb, v_fresnel);
-                float foam = 1.0 - smoothstep(0.01, 0.13, mirror.a);
+                float foam = 1.0 - smoothstep(0.015, 0.17, mirror.a);
                 if (foam > 0.0)
                 {
+                    // Broken into flecks that come and go, so it reads as froth rather than a painted rim.
                     vec2 p = v_world.xz;
                     float t = u_waveTime;
-                    float lace = 0.55 + 0.45 * sin(p.x * 5.0 + t * 3.0) * sin(p.y * 4.3 - t * 2.5);
-                    col = mix(col, vec3(0.93, 0.97, 1.0), foam * clamp(lace, 0.0, 1.0) * 0.85);
+                    float lace = sin(p.x * 9.0 + p.y * 3.0 + t * 3.0) * sin(p.y * 8.0 - p.x * 2.0 - t * 2.5);
+                    col = mix(col, vec3(0.93, 0.97, 1.0), foam * (0.45 + 0.4 * smoothstep(-0.2, 0.5, lace)));
                 }
             }
             finalColor = vec4(applyFog(col + v_glint), u_color.a);

@@ -150,9 +150,15 @@ internal static class ShaderSources
         uniform vec3 u_skyHorizon;
         uniform sampler2D u_ramp;
         uniform float u_hasRamp;
+        uniform sampler2D u_fogRamp;
+        uniform float u_hasFogRamp;
+        uniform vec2 u_fogRampRange;
+        uniform vec3 u_fogColor;
+        uniform vec4 u_fog;
         out vec3 v_world;
         out vec2 v_uv;
         out vec4 v_color;
+        out vec4 v_fog;
         flat out vec3 v_normal;
         flat out vec3 v_body;
         flat out float v_fresnel;
@@ -185,6 +191,14 @@ internal static class ShaderSources
             float fade = clamp(1.0 - length(world.xyz - u_camPos) / 300.0, 0.0, 1.0);
             vec2 ripple = vec2(sin(x * 1.9 + z * 0.7 + t * 2.3), sin(z * 2.1 - x * 0.9 + t * 2.0));
             v_shift = (n.xz * 0.03 + ripple * 0.004) * fade;
+            // The haze by corner too: it changes slowly over the water, and the water is most of the picture.
+            float d = length(world.xyz - u_camPos);
+            if (u_hasFogRamp > 0.5)
+                v_fog = textureLod(u_fogRamp, vec2(clamp((d - u_fogRampRange.x) / max(u_fogRampRange.y - u_fogRampRange.x, 0.0001), 0.0, 1.0), 0.5), 0.0);
+            else if (u_fog.x > 0.5)
+                v_fog = vec4(u_fogColor, 1.0 - (u_fog.x < 1.5 ? clamp((u_fog.z - d) / max(u_fog.z - u_fog.y, 0.0001), 0.0, 1.0) : exp(-u_fog.w * d)));
+            else
+                v_fog = vec4(0.0);
             v_world = world.xyz;
             v_uv = vertexTexCoord;
             v_color = vertexColor;
@@ -199,6 +213,7 @@ internal static class ShaderSources
     /// in the water (its reflection's alpha is its height above the surface), and the sun's glint.
     /// </summary>
     public const string WaterFragment = LightingCommon + """
+        in vec4 v_fog;
         flat in vec3 v_body;
         flat in float v_fresnel;
         flat in vec3 v_glint;
@@ -225,7 +240,7 @@ internal static class ShaderSources
                     col = mix(col, vec3(0.93, 0.97, 1.0), foam * (0.45 + 0.4 * smoothstep(-0.2, 0.5, lace)));
                 }
             }
-            finalColor = vec4(applyFog(col + v_glint), u_color.a);
+            finalColor = vec4(mix(col + v_glint, v_fog.rgb, v_fog.a), u_color.a);
         }
         """;
 

@@ -17,6 +17,9 @@ public sealed class RenderTexture : Texture
     public override int height => h;
     public int depth { get; }
 
+    /// <summary>How it is sampled when drawn from.</summary>
+    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+
     /// <summary>Changes the size; the host remakes the GPU side before the next draw into or from it.</summary>
     public void Resize(int width, int height)
     {

@@ -36,7 +36,7 @@ public sealed class Mirror : Behaviour, IImageEffectMaterial
         int w = Math.Max(1, (int)(Screen.width * resolution)), h = Math.Max(1, (int)(Screen.height * resolution));
         if (mirrorTex is null)
         {
-            mirrorTex = new RenderTexture(w, h) { name = "reflection" };
+            mirrorTex = new RenderTexture(w, h) { name = "reflection", filterMode = FilterMode.Point };
             _mat?.SetTexture("_Reflection", mirrorTex);
         }
         else if (mirrorTex.width != w || mirrorTex.height != h)

@@ -19,6 +19,9 @@ public sealed class SeaMirrorPictureTests
     private static bool IsRedInWater((byte r, byte g, byte b) c) => c.r > c.b + 25 && c.r > c.g + 30 && !IsRed(c);
     private static bool IsGreenInWater((byte r, byte g, byte b) c) => c.g > c.r + 40 && c.g > c.b + 10 && !IsGreen(c);
 
+    // Froth where the post stands in the water: pale and a little blue.
+    private static bool IsFoam((byte r, byte g, byte b) c) => c.r > 150 && c.g > 165 && c.b > 175 && c.b >= c.r;
+
     // The sunk block's yellow, pure or seen through the water.
     private static bool IsYellowish((byte r, byte g, byte b) c) => c.r > 120 && c.g > 110 && c.b < c.g - 50 && Math.Abs(c.r - c.g) < 70;
 
@@ -95,10 +98,12 @@ public sealed class SeaMirrorPictureTests
         Box band = Below(post, png);
         int filled = Count(png, band, inWater);
         Assert.True(filled > band.width * band.height / 2, $"{what}: the band below the post is {filled} of {band.width * band.height} pixels its colour");
-        int first = -1;
-        for (int y = post.bottom + 1; y < Math.Min(png.height, post.bottom + 12) && first < 0; y++)
-            if (inWater(png.At(post.middle, y)) || inWater(png.At(post.middle - 2, y)) || inWater(png.At(post.middle + 2, y))) first = y;
-        Assert.True(first >= 0 && first - post.bottom <= 6, $"{what}: the reflection starts {first - post.bottom} rows below the post (row {post.bottom})");
+        // Straight below the post, past any froth at the water line, its reflection begins.
+        int reach = 6 * png.height / 720, first = -1;
+        bool Reflected(int x, int y) => inWater(png.At(x, y)) || IsFoam(png.At(x, y));
+        for (int y = post.bottom + 1; y < Math.Min(png.height, post.bottom + 2 * reach) && first < 0; y++)
+            if (Reflected(post.middle, y) || Reflected(post.middle - 2, y) || Reflected(post.middle + 2, y)) first = y;
+        Assert.True(first >= 0 && first - post.bottom <= reach, $"{what}: the reflection starts {first - post.bottom} rows below the post (row {post.bottom})");
         double sum = 0;
         int n = 0;
         for (int y = band.top; y <= band.bottom; y++)

@@ -21,6 +21,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private readonly AllocationMeter allocations = new();
     private GameDrawBench? gameBench;
     private BattleFrameBench? battleBench;
+    private SeaFrameBench? seaBench;
     private readonly long startTicks = Stopwatch.GetTimestamp();
     private RaylibAudioBackend? audio;
     private FontCache? fonts;
@@ -79,6 +80,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         StartScene();
         if (options.benchDrawGame) gameBench = new GameDrawBench(Now);
         if (options.benchBattle) battleBench = new BattleFrameBench();
+        if (options.benchSea) seaBench = new SeaFrameBench(() => scene?.triangles ?? 0);
 
         double last = Now();
         bool first = true;
@@ -100,6 +102,11 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             input.Poll(window.height, script?.ownsPointer != true);
             frame++;
             script?.Apply(frame);
+            if (script?.resizeTo is (int rw, int rh))
+            {
+                window.Resize(rw, rh);
+                window.Update();
+            }
             if (Engine.Input.GetKeyDown(KeyCode.F3)) Game.Presentation.FrameRateManager.ToggleOverlay();
             audio?.Update();
 
@@ -109,6 +116,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             if (Application.isQuitRequested || (options.frames > 0 && frame >= options.frames)) break;
             if (gameBench is not null && gameBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
             if (battleBench is not null && battleBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
+            if (seaBench is not null && seaBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
         }
         // The last frame's interval ends here.
         double end = Now();
@@ -156,8 +164,9 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     {
         Raylib.BeginDrawing();
         drawing = true;
+        scene?.RenderTargets();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        scene?.Render();
+        scene?.RenderWindow();
         if (options.uiOrderCheck) Rlgl.EnableDepthTest();
         ui?.Draw(window.height);
     }

@@ -9,7 +9,7 @@ internal sealed class HostOptions
         "usage: driftwood [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--size WxH]\n" +
         "                 [--report-frametimes PATH] [--no-audio] [--demo] [--ui-order-check] [--piece-image-check]\n" +
         "                 [--bench-draw] [--scene N] [--script FILE]\n" +
-        "                 [--bench-draw-game] [--bench-battle] [--dev] [--render-audio DIR]\n" +
+        "                 [--bench-draw-game] [--bench-battle] [--bench-sea] [--dev] [--render-audio DIR]\n" +
         "                 [--colour-vision PNG]\n" +
         "                 [--voyage N --data-dir DIR [--seed N] [--report PATH]]";
 
@@ -32,6 +32,7 @@ internal sealed class HostOptions
 
     /// <summary>Times the battle stage's busiest battle against the same raft in build mode.</summary>
     public bool benchBattle { get; private set; }
+    public bool benchSea { get; private set; }
 
     /// <summary>An input script played into the game (see <see cref="InputScript"/>).</summary>
     public string? scriptPath { get; private set; }
@@ -95,6 +96,7 @@ internal sealed class HostOptions
                 case "--bench-draw": o.benchDraw = true; break;
                 case "--bench-draw-game": o.benchDrawGame = true; break;
                 case "--bench-battle": o.benchBattle = true; break;
+                case "--bench-sea": o.benchSea = true; break;
                 case "--script": o.scriptPath = PathValue(args, ref i); break;
                 case "--scene": o.scene = Int(flag, Value(args, ref i)); break;
                 case "--dev": o.developer = true; break;

@@ -20,7 +20,7 @@ internal sealed class GpuRenderTarget : IDisposable
         {
             gpu.Dispose();
             gpu.target = Raylib.LoadRenderTexture(source.width, source.height);
-            Raylib.SetTextureFilter(gpu.target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(gpu.target.Texture, source.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu.target.Texture, TextureWrap.Clamp);
         }
         return gpu.target;

@@ -34,6 +34,34 @@ internal sealed class ImageEffectChain : IDisposable
         return active.Count > 0;
     }
 
+    /// <summary>
+    /// When every collected effect is a fog or mirror effect that names its material, fills <paramref name="view"/>
+    /// from them so the view is drawn with them applied (straight into the window, keeping its multisampling) and
+    /// answers true: no full-screen pass is needed.
+    /// </summary>
+    public bool TryFold(ref WaterView view)
+    {
+        for (int i = 0; i < active.Count; i++)
+            if (active[i] is not IImageEffectMaterial { effectMaterial: { shader: ShaderKind.Fog or ShaderKind.Mirror } }) return false;
+        for (int i = 0; i < active.Count; i++)
+        {
+            Material m = ((IImageEffectMaterial)active[i]).effectMaterial!;
+            if (m.shader == ShaderKind.Fog)
+            {
+                view.fogRamp = m.GetTexture("_MainRamp");
+                view.fogRange = new Vector2(
+                    m.HasFloat("_Start") ? m.GetFloat("_Start") : RenderSettings.fogStartDistance,
+                    m.HasFloat("_End") ? m.GetFloat("_End") : RenderSettings.fogEndDistance);
+            }
+            else
+            {
+                view.reflection = m.GetTexture("_Reflection");
+                view.waterRamp = m.GetTexture("_MainRamp");
+            }
+        }
+        return true;
+    }
+
     public void BeginSource(int width, int height)
     {
         ping = Ensure(ping, width, height);

@@ -30,6 +30,14 @@ internal sealed unsafe class MeshPass : IDisposable
 
     public int drawCalls { get; private set; }
 
+    /// <summary>Triangles drawn since the last <see cref="SetupCamera"/>.</summary>
+    public int triangles { get; private set; }
+
+    private WaterView water;
+    private RTexture? fogRamp;
+    private Matrix4x4 viewProjection;
+    private bool inTransparent;
+
     /// <summary>Per-camera uniforms: light, ambient, fog and the eye.</summary>
     public void SetupCamera(Vector3 eye, Vector2 targetSize)
     {
@@ -51,6 +59,20 @@ internal sealed unsafe class MeshPass : IDisposable
             p.SetRgb(p.skyHorizon, RenderSettings.skyColorHorizon);
         }
         drawCalls = 0;
+        triangles = 0;
+    }
+
+    /// <summary>The sea's effects for this camera's draw (after <see cref="SetupCamera"/>).</summary>
+    public void SetupWater(in WaterView view)
+    {
+        water = view;
+        fogRamp = Resolve(view.fogRamp);
+        foreach (ShaderProgram p in shaders.meshPrograms)
+        {
+            p.SetFloat(p.hasFogRamp, fogRamp is null ? 0f : 1f);
+            p.SetVec2(p.fogRampRange, view.fogRange);
+            p.SetFloat(p.seaLevel, view.seaLevel);
+        }
     }
 
     private static Light? FindSun()
@@ -65,6 +87,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
     public void Draw(Camera camera, in Matrix4x4 viewProjection, Vector3 eye)
     {
+        this.viewProjection = viewProjection;
         opaque.Clear();
         transparent.Clear();
         List<MeshRenderer> all = RenderRegistry.meshRenderers;
@@ -81,15 +104,20 @@ internal sealed unsafe class MeshPass : IDisposable
         }
 
         if (opaque.Count > 1) StableSort(opaque);
+        // The reflection's alpha carries heights, not coverage: opaque faces must not blend by it.
+        if (water.reflectionPass) Rlgl.DisableColorBlend();
         for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i], viewProjection);
+        if (water.reflectionPass) Rlgl.EnableColorBlend();
 
         if (transparent.Count == 0) return;
+        inTransparent = true;
         distanceOrder.eye = eye;
         transparent.Sort(distanceOrder);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++) DrawOne(transparent[i], viewProjection);
         Rlgl.EnableDepthMask();
+        inTransparent = false;
     }
 
     private void DrawOne(MeshRenderer r, in Matrix4x4 viewProjection)
@@ -99,6 +127,7 @@ internal sealed unsafe class MeshPass : IDisposable
         ReadOnlySpan<Raylib_cs.Mesh> chunks = gpu.chunks;
         if (chunks.Length == 0) return;
         ShaderProgram p = shaders.For(m.shader);
+        if (water.reflectionPass && !inTransparent && (p == shaders.lit || p == shaders.ramp)) p = shaders.reflection;
         int slot = Array.IndexOf(shaders.meshPrograms, p);
         ref RMaterial rm = ref materials[slot];
 
@@ -109,20 +138,29 @@ internal sealed unsafe class MeshPass : IDisposable
         p.SetFloat(p.cutoff, m.HasFloat("_Cutoff") ? m.GetFloat("_Cutoff") : -1f);
         p.SetFloat(p.vertexNormals, gpu.hasNormals ? 1f : 0f);
         rm.Maps[0].Texture = Resolve(m.mainTexture) ?? white;
+        if (p.fogRamp >= 0) rm.Maps[3].Texture = fogRamp ?? default;
+        if (p.waveTime >= 0)
+        {
+            p.SetFloat(p.waveTime, m.GetFloat("_WaveTime"));
+            p.SetFloat(p.amplitude, m.GetFloat("_Amplitude"));
+            p.SetMatrix(p.viewProjection, viewProjection);
+        }
         if (p.ramp >= 0)
         {
-            RTexture? ramp = Resolve(m.GetTexture("_MainRamp"));
+            // A folded mirror effect hands the water its ramp and reflection.
+            RTexture? ramp = Resolve((p == shaders.water ? water.waterRamp : null) ?? m.GetTexture("_MainRamp"));
             rm.Maps[1].Texture = ramp ?? default;
             p.SetFloat(p.hasRamp, ramp is null ? 0f : 1f);
         }
         if (p.reflection >= 0)
         {
-            RTexture? refl = Resolve(m.GetTexture("_Reflection"));
+            RTexture? refl = Resolve((p == shaders.water ? water.reflection : null) ?? m.GetTexture("_Reflection"));
             rm.Maps[2].Texture = refl ?? default;
             p.SetFloat(p.hasReflection, refl is null ? 0f : 1f);
         }
         for (int c = 0; c < chunks.Length; c++)
         {
+            triangles += chunks[c].TriangleCount;
             Raylib.DrawMesh(chunks[c], rm, Matrix4x4.Identity);
             drawCalls++;
         }

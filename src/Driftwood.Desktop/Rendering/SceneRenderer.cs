@@ -1,4 +1,6 @@
 using Color = Driftwood.Engine.Color;
+using Driftwood.Game.Presentation;
+using Driftwood.Game.Shared;
 using Raylib_cs;
 
 namespace Driftwood.Desktop.Rendering;
@@ -23,14 +25,37 @@ internal sealed class SceneRenderer : IDisposable
 
     public int drawCalls { get; private set; }
 
+    /// <summary>Mesh triangles drawn in the last frame, over every camera.</summary>
+    public int triangles { get; private set; }
+
     /// <summary>The compiled programs, shared with the piece pictures.</summary>
     public ShaderLibrary programs => shaders;
 
     public void Render()
     {
+        RenderTargets();
+        RenderWindow();
+    }
+
+    /// <summary>
+    /// The cameras that draw into render textures, in depth order. Run before anything touches the window in a frame:
+    /// a software GL then has one pass over the window, not one cut in two by the switch to a texture.
+    /// </summary>
+    public void RenderTargets()
+    {
         drawCalls = 0;
+        triangles = 0;
         IReadOnlyList<Camera> cameras = Camera.allCameras;
-        for (int i = 0; i < cameras.Count; i++) RenderCamera(cameras[i]);
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].targetTexture is not null) RenderCamera(cameras[i]);
+    }
+
+    /// <summary>The cameras that draw into the window, in depth order (after <see cref="RenderTargets"/>).</summary>
+    public void RenderWindow()
+    {
+        IReadOnlyList<Camera> cameras = Camera.allCameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].targetTexture is null) RenderCamera(cameras[i]);
     }
 
     private void RenderCamera(Camera camera)
@@ -41,16 +66,25 @@ internal sealed class SceneRenderer : IDisposable
         RenderTexture? target = camera.targetTexture;
         int width = camera.pixelWidth, height = camera.pixelHeight;
 
+        var water = new WaterView { seaLevel = Sea.Level };
+        if (camera.GetComponent<Clipper>() is { } clipper)
+        {
+            water.reflectionPass = true;
+            water.seaLevel = clipper.planeHeight;
+        }
+        // The sea's fog and mirror are applied while drawing into the window, which keeps its multisampling.
+        if (withEffects && target is null && effects.TryFold(ref water)) withEffects = false;
+
         if (withEffects) effects.BeginSource(width, height);
         else if (target is not null) Raylib.BeginTextureMode(GpuRenderTarget.For(target));
 
-        DrawView(camera, width, height);
+        DrawView(camera, width, height, water);
 
         if (withEffects) effects.Finish(target);
         else if (target is not null) Raylib.EndTextureMode();
     }
 
-    private void DrawView(Camera camera, int width, int height)
+    private void DrawView(Camera camera, int width, int height, in WaterView water)
     {
         Matrix4x4 view = camera.worldToCameraMatrix;
         Matrix4x4 projection = camera.projectionMatrix;
@@ -62,11 +96,13 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         FrameMatrices.Load(projection, view);
         meshes.SetupCamera(eye, new Vector2(width, height));
+        meshes.SetupWater(water);
         meshes.Draw(camera, viewProjection, eye);
         sprites.Draw(camera, eye);
         ParticlePass.Draw(camera, eye);
         Raylib.EndMode3D();
         drawCalls += meshes.drawCalls;
+        triangles += meshes.triangles;
     }
 
     private void Clear(Camera camera, in Matrix4x4 viewProjection, Vector3 eye)

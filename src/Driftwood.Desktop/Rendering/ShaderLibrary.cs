@@ -7,14 +7,15 @@ internal sealed class ShaderLibrary : IDisposable
     {
         lit = new ShaderProgram("lit", ShaderSources.MeshVertex, ShaderSources.LitFragment);
         unlit = new ShaderProgram("unlit", ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
-        water = new ShaderProgram("water", ShaderSources.MeshVertex, ShaderSources.WaterFragment);
+        water = new ShaderProgram("water", ShaderSources.WaterVertex, ShaderSources.WaterFragment);
+        reflection = new ShaderProgram("reflection", ShaderSources.MeshVertex, ShaderSources.ReflectionFragment);
         ramp = new ShaderProgram("ramp", ShaderSources.MeshVertex, ShaderSources.RampFragment);
         sky = new ShaderProgram("sky", ShaderSources.FullScreenVertex, ShaderSources.SkyFragment);
         imageEffect = new ShaderProgram("image effect", ShaderSources.FullScreenVertex, ShaderSources.ImageEffectFragment);
-        meshPrograms = new[] { lit, unlit, water, ramp };
+        meshPrograms = new[] { lit, unlit, water, ramp, reflection };
     }
 
-    public readonly ShaderProgram lit, unlit, water, ramp, sky, imageEffect;
+    public readonly ShaderProgram lit, unlit, water, ramp, reflection, sky, imageEffect;
 
     /// <summary>Every program that draws meshes (they share the per-camera uniforms).</summary>
     public readonly ShaderProgram[] meshPrograms;
@@ -29,6 +30,6 @@ internal sealed class ShaderLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (ShaderProgram p in new[] { lit, unlit, water, ramp, sky, imageEffect }) p.Unload();
+        foreach (ShaderProgram p in new[] { lit, unlit, water, ramp, reflection, sky, imageEffect }) p.Unload();
     }
 }

@@ -33,15 +33,24 @@ internal sealed unsafe class ShaderProgram
         top = Loc("u_top");
         horizon = Loc("u_horizon");
         intensity = Loc("u_intensity");
+        fogRamp = Loc("u_fogRamp");
+        hasFogRamp = Loc("u_hasFogRamp");
+        fogRampRange = Loc("u_fogRampRange");
+        waveTime = Loc("u_waveTime");
+        amplitude = Loc("u_amplitude");
+        viewProjection = Loc("u_viewProjection");
+        seaLevel = Loc("u_seaLevel");
         // Extra samplers sit on fixed texture units after raylib's own.
         if (ramp >= 0) shader.Locs[(int)ShaderLocationIndex.MapMetalness] = ramp;
         if (reflection >= 0) shader.Locs[(int)ShaderLocationIndex.MapNormal] = reflection;
+        if (fogRamp >= 0) shader.Locs[(int)ShaderLocationIndex.MapRoughness] = fogRamp;
     }
 
     public readonly string name;
     public Shader shader;
     public readonly int mvp, model, color, sunDir, sunColor, ambient, camPos, fogColor, fog, cutoff, vertexNormals;
     public readonly int ramp, hasRamp, reflection, hasReflection, screenSize, skyHorizon, clipToWorld, top, horizon, intensity;
+    public readonly int fogRamp, hasFogRamp, fogRampRange, waveTime, amplitude, viewProjection, seaLevel;
 
     private int Loc(string uniform) => Raylib.GetShaderLocation(shader, uniform);
 

@@ -79,6 +79,9 @@ internal sealed class DesktopWindow : IWindowMode
         }
     }
 
+    /// <summary>Resizes the window (the size shows from the next <see cref="Update"/>).</summary>
+    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
     public void SetFullScreen(bool on)
     {
         if (on == settings.borderless) return;

@@ -9,7 +9,21 @@ public sealed class Gradient
     private GradientColorKey[] colors = [new(Color.white, 0f), new(Color.white, 1f)];
     private GradientAlphaKey[] alphas = [new(1f, 0f), new(1f, 1f)];
 
-    public GradientMode mode { get; set; } = GradientMode.Blend;
+    private GradientMode blendMode = GradientMode.Blend;
+
+    public GradientMode mode
+    {
+        get => blendMode;
+        set
+        {
+            if (blendMode == value) return;
+            blendMode = value;
+            version++;
+        }
+    }
+
+    /// <summary>Moves on every change of keys or mode, so a sampled copy of the ramp knows when it is stale.</summary>
+    public int version { get; private set; }
 
     // Every change of keys replaces these arrays, so they tell a sampled copy of the ramp whether it is stale.
     internal object colorData => colors;
@@ -19,14 +33,22 @@ public sealed class Gradient
     public GradientColorKey[] colorKeys
     {
         get => (GradientColorKey[])colors.Clone();
-        set => colors = SortedCopy(value, static k => k.time);
+        set
+        {
+            colors = SortedCopy(value, static k => k.time);
+            version++;
+        }
     }
 
     /// <summary>The alpha keys in time order (a copy; assigning sorts a copy of the given keys).</summary>
     public GradientAlphaKey[] alphaKeys
     {
         get => (GradientAlphaKey[])alphas.Clone();
-        set => alphas = SortedCopy(value, static k => k.time);
+        set
+        {
+            alphas = SortedCopy(value, static k => k.time);
+            version++;
+        }
     }
 
     public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
@@ -60,7 +82,7 @@ public sealed class Gradient
         for (int i = 1; i < k.Length; i++)
         {
             if (t > k[i].time) continue;
-            if (mode == GradientMode.Fixed) return k[i].color;
+            if (blendMode == GradientMode.Fixed) return k[i].color;
             float span = k[i].time - k[i - 1].time;
             float f = span > 0f ? (t - k[i - 1].time) / span : 1f;
             return Color.Lerp(k[i - 1].color, k[i].color, f);
@@ -76,7 +98,7 @@ public sealed class Gradient
         for (int i = 1; i < k.Length; i++)
         {
             if (t > k[i].time) continue;
-            if (mode == GradientMode.Fixed) return k[i].alpha;
+            if (blendMode == GradientMode.Fixed) return k[i].alpha;
             float span = k[i].time - k[i - 1].time;
             float f = span > 0f ? (t - k[i - 1].time) / span : 1f;
             return k[i - 1].alpha + (k[i].alpha - k[i - 1].alpha) * f;

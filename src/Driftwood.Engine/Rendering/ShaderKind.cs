@@ -23,4 +23,10 @@ public enum ShaderKind
 
     /// <summary>Full-screen passes drawn from OnRenderImage.</summary>
     ImageEffect = 6,
+
+    /// <summary>Distance fog coloured through a gradient ramp ("_MainRamp": colour and amount by distance).</summary>
+    Fog = 7,
+
+    /// <summary>The water's reflection ("_Reflection", sampled mirrored) over a gradient ramp ("_MainRamp", horizon to deep).</summary>
+    Mirror = 8,
 }

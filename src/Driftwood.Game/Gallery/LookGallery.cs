@@ -31,6 +31,7 @@ public static class LookGallery
         SceneManager.RegisterScene(SceneIds.GalleryEnemies, LookGalleryEnemies.Build);
         SceneManager.RegisterScene(SceneIds.BattleStage, BattleStage.BuildScene);
         SceneManager.RegisterScene(SceneIds.GalleryPowerUps, LookGalleryPowerUps.Build);
+        SceneManager.RegisterScene(SceneIds.SeaMirrorCheck, SeaMirrorCheck.Build);
     }
 
     internal static RaftLook Look() => cached ??= RaftLook.Build();

@@ -135,6 +135,8 @@ public static class GameSceneBuilder
         RaftSky.Apply();
         RaftSky.Sun(world.transform);
         RaftSky.Sea(world.transform, SeaLevel);
+        GameObject islands = SeaScenery.AddIslands(world.transform);
+        if (scene.ui is { } ui) ui.Islands = islands;
     }
 
     /// <summary>The main camera on its orbit rig around the raft, with the lens shift that keeps the raft above the panel.</summary>
@@ -152,6 +154,7 @@ public static class GameSceneBuilder
         cam.transform.position = CameraHandler.OrbitPosition(target.position, rig.CurrentDist, rig.AngleH, rig.AngleV);
         cam.transform.LookAt(target.position);
         cam.gameObject.AddComponent<LensShift>();
+        rig.Mirror = SeaScenery.AddMirror(rigRoot.transform, cam).transform;
         scene.camera = cam;
         scene.rig = rig;
     }

@@ -9,5 +9,8 @@ public static class Layers
     /// <summary>Enemies and bosses (taps that aim the central weapon and the power-ups).</summary>
     public const int Enemies = 9;
 
+    /// <summary>The sea's surface (left out of its own reflection).</summary>
+    public const int Water = 4;
+
     public const string EnemyTag = "Enemy";
 }

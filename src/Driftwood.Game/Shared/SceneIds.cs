@@ -26,4 +26,7 @@ public static class SceneIds
 
     /// <summary>Developer gallery: the power-ups, their icons and the central weapon's shot.</summary>
     public const int GalleryPowerUps = 19;
+
+    /// <summary>Developer check: coloured posts standing in the reflecting sea, one sunk below it, under a panel that P shows and hides.</summary>
+    public const int SeaMirrorCheck = 20;
 }

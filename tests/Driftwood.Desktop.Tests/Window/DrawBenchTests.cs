@@ -37,8 +37,8 @@ public sealed class DrawBenchTests
         Assert.True(run.exitCode == 0, run.output);
         Match size = Regex.Match(run.output, @"Game draw benchmark: (\d+) renderers, (\d+) draws, (\d+) triangles, 1280x720");
         Assert.True(size.Success, run.output);
-        // The built raft's combined meshes alone are tens of thousands of triangles.
-        Assert.True(int.Parse(size.Groups[3].Value, CultureInfo.InvariantCulture) > 30000, size.Value);
+        // The built raft's combined meshes alone are over twenty thousand triangles (the sea adds only its tiles in view).
+        Assert.True(int.Parse(size.Groups[3].Value, CultureInfo.InvariantCulture) > 20000, size.Value);
         Match times = Regex.Match(run.output, @"host median ([0-9.]+) ms \([0-9.]+ fps\), bare raylib median ([0-9.]+) ms \([0-9.]+ fps\), ratio ([0-9.]+)");
         Assert.True(times.Success, run.output);
         double host = double.Parse(times.Groups[1].Value, CultureInfo.InvariantCulture), bare = double.Parse(times.Groups[2].Value, CultureInfo.InvariantCulture);

@@ -72,6 +72,11 @@ internal static class InputScript
             case "close":
                 Count(p, 0, "close");
                 return new ScriptAction(line, frame, ScriptActionKind.Close);
+            case "resize":
+                Count(p, 2, "resize WIDTH HEIGHT");
+                int w = Int(p[2], "WIDTH"), h = Int(p[3], "HEIGHT");
+                if (w < 64 || h < 64) throw new FormatException($"the window must be at least 64x64, got {w}x{h}");
+                return new ScriptAction(line, frame, ScriptActionKind.Resize, from: new Vector2(w, h));
             case "taphand":
                 Count(p, 0, "taphand");
                 return new ScriptAction(line, frame, ScriptActionKind.TapHand);

@@ -27,4 +27,7 @@ internal enum ScriptActionKind
 
     /// <summary>Asks the window to close, as its close button does.</summary>
     Close,
+
+    /// <summary>Resizes the window to <see cref="ScriptAction.from"/> (width, height), as dragging its border would.</summary>
+    Resize,
 }

@@ -28,6 +28,9 @@ internal sealed class ScriptPlayer
     /// <summary>True once a close line ran: the host treats it as the window's close button.</summary>
     public bool closeRequested { get; private set; }
 
+    /// <summary>A window size asked for this frame, or null (cleared by the next <see cref="Apply"/>).</summary>
+    public (int width, int height)? resizeTo { get; private set; }
+
     /// <summary>Pictures asked for this frame (cleared by the next <see cref="Apply"/>).</summary>
     public List<string> shotsThisFrame => shots;
 
@@ -35,6 +38,7 @@ internal sealed class ScriptPlayer
     {
         int frame = windowFrame - waited;
         shots.Clear();
+        resizeTo = null;
         for (int i = 0; i < releaseKeys.Count; i++) Engine.Input.SetKey(releaseKeys[i], false);
         releaseKeys.Clear();
         if (releaseFrame == frame)
@@ -114,6 +118,10 @@ internal sealed class ScriptPlayer
                 break;
             case ScriptActionKind.Shot:
                 shots.Add(a.text);
+                break;
+            case ScriptActionKind.Resize:
+                resizeTo = ((int)a.from.X, (int)a.from.Y);
+                Log.Info($"Script: resize the window to {(int)a.from.X}x{(int)a.from.Y} on frame {frame}");
                 break;
             case ScriptActionKind.Close:
                 closeRequested = true;

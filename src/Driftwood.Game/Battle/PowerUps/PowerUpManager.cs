@@ -53,7 +53,7 @@ public sealed class PowerUpManager : Behaviour
 
     protected override void Start()
     {
-        m_Plane = new Plane(Vector3.UnitY, Vector3.Zero);
+        m_Plane = new Plane(Vector3.UnitY, new Vector3(0f, Sea.Level, 0f));
         powerAimObject = powerAim;
         gameObject.SetActive(false);
     }

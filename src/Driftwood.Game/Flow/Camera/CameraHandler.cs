@@ -1,4 +1,5 @@
 using Driftwood.Game.Interface;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Flow;
 
@@ -48,6 +49,8 @@ public sealed partial class CameraHandler : Behaviour
     /// <summary>The player zoomed (wheel, pinch or buttons) since the last glide to the build view.</summary>
     public bool playerZoomed;
 
+    private Camera? mirrorCam;
+
     // A press that began over the interface (a piece pulled out of the panel) never turns the camera.
     private bool pressOverUI;
 
@@ -65,7 +68,7 @@ public sealed partial class CameraHandler : Behaviour
         {
             cam.depthTextureMode |= DepthTextureMode.Depth;
             cam.opaqueSortMode = OpaqueSortMode.NoDistanceSort;
-            Camera? mirrorCam = Mirror?.gameObject.GetComponent<Camera>();
+            mirrorCam = Mirror?.gameObject.GetComponent<Camera>();
             if (mirrorCam is not null) mirrorCam.aspect = cam.aspect;
         }
     }
@@ -94,8 +97,15 @@ public sealed partial class CameraHandler : Behaviour
         {
             Vector3 p = transform.position;
             Vector3 e = transform.eulerAngles;
-            Mirror.position = new Vector3(p.X, -p.Y, p.Z);
+            // Mirrored in the sea's surface, which is the plane the reflection is clipped at and the taps land on.
+            Mirror.position = new Vector3(p.X, 2f * Sea.Level - p.Y, p.Z);
             Mirror.rotation = Rotation.Euler(-e.X, e.Y, 180f);
+            // Every frame, not once: the window may have been resized since the start.
+            if (mirrorCam is not null && cam is not null)
+            {
+                mirrorCam.aspect = cam.aspect;
+                mirrorCam.fieldOfView = cam.fieldOfView;
+            }
         }
         if (TargetCanvas is not null) TargetCanvas.planeDistance = transform.position.Length();
     }

@@ -1,4 +1,5 @@
 using Driftwood.Game.Content;
+using Driftwood.Game.Shared;
 
 namespace Driftwood.Game.Presentation;
 
@@ -30,15 +31,17 @@ public static class RaftSky
         return light;
     }
 
-    /// <summary>The moving sea: a wide faceted plane at <paramref name="level"/>, drawn with the water program.</summary>
+    /// <summary>The moving sea: faceted tiles at <paramref name="level"/> out to the horizon, drawn with the water program.</summary>
     public static SeaSurface Sea(Transform parent, float level)
     {
-        var go = new GameObject("Sea", parent);
+        var go = new GameObject("Sea", parent) { layer = Layers.Water };
+        go.SetActive(false);
         go.transform.position = new Vector3(0f, level, 0f);
-        go.AddComponent<MeshFilter>();
         SeaSurface sea = go.AddComponent<SeaSurface>();
         sea.color = SkyLook.SeaColor;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Water, Color.white, "Sea");
+        // After the other opaque things: less of it is drawn behind them, and the reflection it reads has had time to finish.
+        sea.material = new Material(ShaderKind.Water, Color.white, "Sea") { renderQueue = Material.GeometryQueue + 450 };
+        go.SetActive(true);
         return sea;
     }
 }

@@ -153,24 +153,6 @@ public sealed class PropTests
         Assert.True(level.particleCount >= 40);
     }
 
-    [Fact]
-    public void TheSeaMovesInPlace()
-    {
-        var host = new HeadlessHost();
-        var go = new GameObject("Sea");
-        go.AddComponent<MeshFilter>();
-        SeaSurface sea = go.AddComponent<SeaSurface>();
-        go.AddComponent<MeshRenderer>();
-        host.Step(3);
-        Mesh mesh = go.GetComponent<MeshFilter>()!.mesh!;
-        Vector3[] buffer = mesh.vertices;
-        float before = buffer[buffer.Length / 2].Y;
-        host.Step(20);
-        Assert.Same(buffer, mesh.vertices);
-        Assert.NotEqual(before, mesh.vertices[buffer.Length / 2].Y);
-        Assert.All(mesh.vertices, v => Assert.InRange(v.Y, -sea.amplitude * 1.11f, sea.amplitude * 1.11f));
-    }
-
     private static bool Within(Vector3 lo, Vector3 hi, float reach) =>
         lo.X >= -reach && hi.X <= reach && lo.Z >= -reach && hi.Z <= reach;
 

@@ -1,3 +1,4 @@
+using Driftwood.Game.Shared;
 using Driftwood.Game.Flow;
 
 namespace Driftwood.Game.Tests.Flow;
@@ -303,13 +304,20 @@ public sealed class CameraHandlerTests
         Vector3 p = rig.transform.position;
         Assert.True(Vector3.Distance(p, goal) < 1e-3f, $"camera at {p}, goal {goal}");
         Assert.True(Vector3.Dot(rig.transform.forward, Vector3.Normalize(-p)) > 0.9999f);
-        Assert.Equal(new Vector3(p.X, -p.Y, p.Z), mirror.position);
+        // Mirrored in the sea's surface.
+        Assert.Equal(new Vector3(p.X, 2f * Sea.Level - p.Y, p.Z), mirror.position);
         // The mirror looks up at the target's reflection, upside down.
-        Vector3 toTargetMirrored = Vector3.Normalize(-mirror.position);
+        Vector3 toTargetMirrored = Vector3.Normalize(new Vector3(0f, 2f * Sea.Level, 0f) - mirror.position);
         Assert.True(Vector3.Dot(mirror.forward, toTargetMirrored) > 0.9999f);
         Assert.True(mirror.up.Y < 0f);
         Assert.Equal(p.Length(), canvas.planeDistance, 3);
         Assert.Equal(rig.cam!.aspect, mirror.gameObject.GetComponent<Camera>()!.aspect, 4);
+
+        // After a resize the mirror still has the main camera's shape.
+        Screen.SetSize(900, 900);
+        host.Step();
+        Assert.Equal(1f, rig.cam.aspect, 4);
+        Assert.Equal(rig.cam.aspect, mirror.gameObject.GetComponent<Camera>()!.aspect, 4);
     }
 
     [Fact]

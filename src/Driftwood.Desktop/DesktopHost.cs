@@ -55,7 +55,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     public int Run()
     {
         RaylibLog.Install();
-        window.Open(Game.Shared.GameInfo.Title);
+        window.Open(Game.Shared.GameInfo.Title, Game.Presentation.SettingsFile.Load(new Game.Presentation.PlayerSettings()).antiAliasing);
         Screen.window = window;
         if (options.noAudio) Log.Info("Audio: off (--no-audio)");
         else audio = RaylibAudioBackend.TryOpen();

@@ -77,7 +77,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         Screen.SetSize(window.width, window.height);
         if (options.seed is int seed) Random.InitState(seed);
         StartScene();
-        if (options.benchDrawGame) gameBench = new GameDrawBench(Now);
+        if (options.benchDrawGame || options.benchPasses) gameBench = new GameDrawBench(Now, scene.programs, options.benchPasses);
         if (options.benchBattle) battleBench = new BattleFrameBench();
 
         double last = Now();
@@ -159,7 +159,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         scene?.Render();
         if (options.uiOrderCheck) Rlgl.EnableDepthTest();
-        ui?.Draw(window.height);
+        if (Rendering.HostPasses.On(Rendering.HostPass.Interface)) ui?.Draw(window.height);
     }
 
     public void RenderGui()

@@ -62,16 +62,22 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         FrameMatrices.Load(projection, view);
         meshes.SetupCamera(eye, new Vector2(width, height));
-        meshes.Draw(camera, viewProjection, eye);
-        sprites.Draw(camera, eye);
-        ParticlePass.Draw(camera, eye);
+        if (HostPasses.On(HostPass.Meshes)) meshes.Draw(camera, viewProjection, eye);
+        if (HostPasses.On(HostPass.Sprites)) sprites.Draw(camera, eye);
+        if (HostPasses.On(HostPass.Particles)) ParticlePass.Draw(camera, eye);
         Raylib.EndMode3D();
         drawCalls += meshes.drawCalls;
     }
 
     private void Clear(Camera camera, in Matrix4x4 viewProjection, Vector3 eye)
     {
-        switch (camera.clearFlags)
+        CameraClearFlags flags = camera.clearFlags;
+        if (flags == CameraClearFlags.Skybox && !HostPasses.On(HostPass.Sky))
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(RenderSettings.skyColorHorizon));
+            return;
+        }
+        switch (flags)
         {
             case CameraClearFlags.Skybox:
                 Rlgl.ClearScreenBuffers();

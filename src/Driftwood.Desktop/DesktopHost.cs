@@ -81,6 +81,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         if (options.benchBattle) battleBench = new BattleFrameBench();
 
         double last = Now();
+        double lastThread = ThreadClock.Milliseconds();
         bool first = true;
         long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         int gcAtStart = GC.CollectionCount(0);
@@ -92,8 +93,10 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             frameStart = Now();
             allocations.FrameStart(SceneManager.activeSceneBuildIndex);
             float dt = first ? 1f / 60f : (float)(frameStart - last);
-            if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (frameStart - last) * 1000.0);
+            double threadNow = frameTimes is null ? 0.0 : ThreadClock.Milliseconds();
+            if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (frameStart - last) * 1000.0, threadNow - lastThread);
             last = frameStart;
+            lastThread = threadNow;
             first = false;
 
             window.Update();
@@ -115,7 +118,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         if (frame > 0)
             Log.Info($"Frames: {frame}, {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / frame} bytes allocated per frame, {GC.CollectionCount(0) - gcAtStart} collections; " +
                 $"{allocations.BytesPerFrame()} bytes per frame in scene {allocations.scene} over its last {allocations.frames} frames");
-        if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (end - last) * 1000.0);
+        if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (end - last) * 1000.0, ThreadClock.Milliseconds() - lastThread);
         Shutdown();
         return 0;
     }

@@ -2,8 +2,8 @@ namespace Driftwood.Desktop.Rendering;
 
 /// <summary>
 /// The program for flat, untextured faces that carry their own normals (the raft, its pieces, units and props): the
-/// sun and ambient light are worked out once per face in the vertex stage, and the fog once per vertex, so the
-/// fragment stage only mixes the vertex colour with the fog. Same light and colour as the per-pixel program, which
+/// sun and ambient light are worked out once per face in the vertex stage, so the fragment stage only colours and
+/// fogs (by its own distance: large faces span the fog's range). Same light and colour as the per-pixel program, which
 /// stays for textured, cut-out or normal-less meshes.
 /// </summary>
 internal static class FaceLightingSources
@@ -19,21 +19,15 @@ internal static class FaceLightingSources
         uniform vec3 u_sunDir;
         uniform vec3 u_sunColor;
         uniform vec3 u_ambient;
-        uniform vec3 u_camPos;
-        uniform vec4 u_fog;
         out vec4 v_color;
+        out vec3 v_world;
         flat out vec3 v_light;
-        out float v_visible;
         void main()
         {
-            vec3 world = (vec4(vertexPosition, 1.0) * u_model).xyz;
+            v_world = (vec4(vertexPosition, 1.0) * u_model).xyz;
             vec3 n = normalize((vec4(vertexNormal, 0.0) * u_model).xyz);
             v_light = u_ambient + u_sunColor * max(dot(n, -u_sunDir), 0.0);
             v_color = vertexColor * u_color;
-            float d = length(world - u_camPos);
-            v_visible = u_fog.x < 0.5 ? 1.0
-                : u_fog.x < 1.5 ? clamp((u_fog.z - d) / max(u_fog.z - u_fog.y, 0.0001), 0.0, 1.0)
-                : exp(-u_fog.w * d);
             gl_Position = vec4(vertexPosition, 1.0) * u_mvp;
         }
         """;
@@ -41,13 +35,22 @@ internal static class FaceLightingSources
     public const string Fragment = """
         #version 330
         in vec4 v_color;
+        in vec3 v_world;
         flat in vec3 v_light;
-        in float v_visible;
+        uniform vec3 u_camPos;
         uniform vec3 u_fogColor;
+        uniform vec4 u_fog;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(mix(u_fogColor, v_color.rgb * v_light, v_visible), v_color.a);
+            vec3 c = v_color.rgb * v_light;
+            if (u_fog.x > 0.5)
+            {
+                float d = length(v_world - u_camPos);
+                float visible = u_fog.x < 1.5 ? clamp((u_fog.z - d) / max(u_fog.z - u_fog.y, 0.0001), 0.0, 1.0) : exp(-u_fog.w * d);
+                c = mix(u_fogColor, c, visible);
+            }
+            finalColor = vec4(c, v_color.a);
         }
         """;
 }

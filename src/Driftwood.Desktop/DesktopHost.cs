@@ -56,7 +56,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     public int Run()
     {
         RaylibLog.Install();
-        window.Open(Game.Shared.GameInfo.Title);
+        window.Open(Game.Shared.GameInfo.Title, Game.Presentation.SettingsFile.Load(new Game.Presentation.PlayerSettings()).antiAliasing);
         Screen.window = window;
         if (options.noAudio) Log.Info("Audio: off (--no-audio)");
         else audio = RaylibAudioBackend.TryOpen();
@@ -78,11 +78,12 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         Screen.SetSize(window.width, window.height);
         if (options.seed is int seed) Random.InitState(seed);
         StartScene();
-        if (options.benchDrawGame) gameBench = new GameDrawBench(Now);
+        if (options.benchDrawGame || options.benchPasses) gameBench = new GameDrawBench(Now, scene.programs, options.benchPasses);
         if (options.benchBattle) battleBench = new BattleFrameBench();
         if (options.benchSea) seaBench = new SeaFrameBench(() => scene?.triangles ?? 0);
 
         double last = Now();
+        double lastThread = ThreadClock.Milliseconds();
         bool first = true;
         long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         int gcAtStart = GC.CollectionCount(0);
@@ -94,8 +95,10 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             frameStart = Now();
             allocations.FrameStart(SceneManager.activeSceneBuildIndex);
             float dt = first ? 1f / 60f : (float)(frameStart - last);
-            if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (frameStart - last) * 1000.0);
+            double threadNow = frameTimes is null ? 0.0 : ThreadClock.Milliseconds();
+            if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (frameStart - last) * 1000.0, threadNow - lastThread);
             last = frameStart;
+            lastThread = threadNow;
             first = false;
 
             window.Update();
@@ -123,7 +126,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         if (frame > 0)
             Log.Info($"Frames: {frame}, {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / frame} bytes allocated per frame, {GC.CollectionCount(0) - gcAtStart} collections; " +
                 $"{allocations.BytesPerFrame()} bytes per frame in scene {allocations.scene} over its last {allocations.frames} frames");
-        if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (end - last) * 1000.0);
+        if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (end - last) * 1000.0, ThreadClock.Milliseconds() - lastThread);
         Shutdown();
         return 0;
     }
@@ -168,7 +171,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         scene?.RenderWindow();
         if (options.uiOrderCheck) Rlgl.EnableDepthTest();
-        ui?.Draw(window.height);
+        if (Rendering.HostPasses.On(Rendering.HostPass.Interface)) ui?.Draw(window.height);
     }
 
     public void RenderGui()

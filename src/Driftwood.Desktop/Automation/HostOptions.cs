@@ -9,7 +9,7 @@ internal sealed class HostOptions
         "usage: driftwood [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--size WxH]\n" +
         "                 [--report-frametimes PATH] [--no-audio] [--demo] [--ui-order-check] [--piece-image-check]\n" +
         "                 [--bench-draw] [--scene N] [--script FILE]\n" +
-        "                 [--bench-draw-game] [--bench-battle] [--bench-sea] [--dev] [--render-audio DIR]\n" +
+        "                 [--bench-draw-game] [--bench-passes] [--bench-battle] [--bench-sea] [--dev] [--render-audio DIR]\n" +
         "                 [--colour-vision PNG]\n" +
         "                 [--voyage N --data-dir DIR [--seed N] [--report PATH]]";
 
@@ -29,6 +29,9 @@ internal sealed class HostOptions
 
     /// <summary>Times the game scene's frames against a bare raylib loop drawing the same meshes.</summary>
     public bool benchDrawGame { get; private set; }
+
+    /// <summary>The game scene's draw benchmark with each drawing pass of the host left out in turn.</summary>
+    public bool benchPasses { get; private set; }
 
     /// <summary>Times the battle stage's busiest battle against the same raft in build mode.</summary>
     public bool benchBattle { get; private set; }
@@ -97,6 +100,7 @@ internal sealed class HostOptions
                 case "--bench-draw-game": o.benchDrawGame = true; break;
                 case "--bench-battle": o.benchBattle = true; break;
                 case "--bench-sea": o.benchSea = true; break;
+                case "--bench-passes": o.benchPasses = true; break;
                 case "--script": o.scriptPath = PathValue(args, ref i); break;
                 case "--scene": o.scene = Int(flag, Value(args, ref i)); break;
                 case "--dev": o.developer = true; break;

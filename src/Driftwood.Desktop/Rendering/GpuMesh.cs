@@ -5,8 +5,9 @@ namespace Driftwood.Desktop.Rendering;
 
 /// <summary>
 /// The uploaded form of an engine mesh: one raylib mesh per chunk. Uploaded on first draw and again only when the
-/// mesh's version moves. A mesh that fits one chunk keeps its own vertex order on the GPU, so a change that keeps its
-/// sizes (an animated sea, a refreshed raft group of the same size) is written into the existing buffers in place.
+/// mesh's version moves. A mesh that fits one chunk keeps its own vertex order on the GPU, so a change that fits its
+/// buffers (an animated sea, a refreshed raft group) is written into the existing buffers in place; a mesh that has
+/// changed size once is given buffers with room to spare, so that it grows into them.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -15,8 +16,8 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private RMesh[] parts = Array.Empty<RMesh>();
     private bool direct;
-    private int directVertices;
-    private int directIndices;
+    private int roomVertices;
+    private int roomIndices;
     private bool directNormals, directColors, directUvs;
     private ushort[] indexScratch = Array.Empty<ushort>();
 
@@ -39,9 +40,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private void Upload(Engine.Mesh mesh)
     {
-        int n = mesh.vertexCount;
-        bool normals = mesh.normals.Length == n && n > 0, colors = mesh.colors.Length == n, uvs = mesh.uv.Length == n;
-        if (direct && parts.Length == 1 && n == directVertices && mesh.indexCount == directIndices
+        int n = mesh.vertexCount, ni = mesh.indexCount;
+        bool normals = mesh.normalSpan.Length == n && n > 0, colors = mesh.colorSpan.Length == n && n > 0, uvs = mesh.uvSpan.Length == n && n > 0;
+        if (direct && parts.Length == 1 && n > 0 && n <= roomVertices && ni <= roomIndices
             && normals == directNormals && colors == directColors && uvs == directUvs)
         {
             version = mesh.version;
@@ -49,16 +50,18 @@ internal sealed unsafe class GpuMesh : IDisposable
             uploads++;
             return;
         }
+        // Once a mesh has changed, it will likely change again: room to grow into.
+        bool changing = uploads > 0;
         Release();
         version = mesh.version;
         hasNormals = normals;
-        if (mesh.indexCount == 0) return;
+        if (ni == 0) return;
         if (n <= MeshChunker.MaxVertices)
         {
+            roomVertices = changing ? Math.Min(MeshChunker.MaxVertices, n + n / 8) : n;
+            roomIndices = changing ? ni + ni / 8 / 3 * 3 : ni;
             parts = new[] { UploadDirect(mesh, normals, colors, uvs) };
             direct = true;
-            directVertices = n;
-            directIndices = mesh.indexCount;
             directNormals = normals;
             directColors = colors;
             directUvs = uvs;
@@ -73,43 +76,51 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private RMesh UploadDirect(Engine.Mesh mesh, bool normals, bool colors, bool uvs)
     {
-        int n = mesh.vertexCount;
-        int[] t = mesh.triangles;
-        var m = new RMesh(n, t.Length / 3);
+        int n = mesh.vertexCount, room = roomVertices;
+        ReadOnlySpan<int> t = mesh.triangleSpan;
+        var m = new RMesh(room, roomIndices / 3);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocColors();
         m.AllocTexCoords();
         m.AllocIndices();
-        mesh.vertices.AsSpan().CopyTo(new Span<Vector3>(m.Vertices, n));
-        var nSpan = new Span<Vector3>(m.Normals, n);
-        if (normals) mesh.normals.AsSpan().CopyTo(nSpan);
-        else nSpan.Fill(Vector3.UnitY);
-        var cSpan = new Span<Color32>(m.Colors, n);
-        if (colors) mesh.colors.AsSpan().CopyTo(cSpan);
-        else cSpan.Fill(new Color32(255, 255, 255, 255));
-        var uvSpan = new Span<Vector2>(m.TexCoords, n);
-        if (uvs) mesh.uv.AsSpan().CopyTo(uvSpan);
-        else uvSpan.Clear();
-        var iSpan = new Span<ushort>(m.Indices, t.Length);
+        var vSpan = new Span<Vector3>(m.Vertices, room);
+        mesh.vertexSpan.CopyTo(vSpan);
+        vSpan[n..].Clear();
+        var nSpan = new Span<Vector3>(m.Normals, room);
+        if (normals) mesh.normalSpan.CopyTo(nSpan);
+        nSpan[(normals ? n : 0)..].Fill(Vector3.UnitY);
+        var cSpan = new Span<Color32>(m.Colors, room);
+        if (colors) mesh.colorSpan.CopyTo(cSpan);
+        cSpan[(colors ? n : 0)..].Fill(new Color32(255, 255, 255, 255));
+        var uvSpan = new Span<Vector2>(m.TexCoords, room);
+        if (uvs) mesh.uvSpan.CopyTo(uvSpan);
+        uvSpan[(uvs ? n : 0)..].Clear();
+        var iSpan = new Span<ushort>(m.Indices, roomIndices);
         for (int i = 0; i < t.Length; i++) iSpan[i] = (ushort)t[i];
+        iSpan[t.Length..].Clear();
         Raylib.UploadMesh(ref m, true);
         FreeCpu(ref m);
+        // Drawn up to the mesh's own size; the rest of the buffers is room.
+        m.VertexCount = n;
+        m.TriangleCount = t.Length / 3;
         return m;
     }
 
     private void UpdateInPlace(Engine.Mesh mesh)
     {
-        RMesh m = parts[0];
+        ref RMesh m = ref parts[0];
         int n = mesh.vertexCount;
-        fixed (Vector3* v = mesh.vertices) Raylib.UpdateMeshBuffer(m, PositionBuffer, v, n * sizeof(Vector3), 0);
-        if (directNormals) fixed (Vector3* v = mesh.normals) Raylib.UpdateMeshBuffer(m, NormalBuffer, v, n * sizeof(Vector3), 0);
-        if (directColors) fixed (Color32* c = mesh.colors) Raylib.UpdateMeshBuffer(m, ColorBuffer, c, n * sizeof(Color32), 0);
-        if (directUvs) fixed (Vector2* u = mesh.uv) Raylib.UpdateMeshBuffer(m, TexCoordBuffer, u, n * sizeof(Vector2), 0);
-        int[] t = mesh.triangles;
-        if (indexScratch.Length < t.Length) indexScratch = new ushort[t.Length];
+        fixed (Vector3* v = mesh.vertexSpan) Raylib.UpdateMeshBuffer(m, PositionBuffer, v, n * sizeof(Vector3), 0);
+        if (directNormals) fixed (Vector3* v = mesh.normalSpan) Raylib.UpdateMeshBuffer(m, NormalBuffer, v, n * sizeof(Vector3), 0);
+        if (directColors) fixed (Color32* c = mesh.colorSpan) Raylib.UpdateMeshBuffer(m, ColorBuffer, c, n * sizeof(Color32), 0);
+        if (directUvs) fixed (Vector2* u = mesh.uvSpan) Raylib.UpdateMeshBuffer(m, TexCoordBuffer, u, n * sizeof(Vector2), 0);
+        ReadOnlySpan<int> t = mesh.triangleSpan;
+        if (indexScratch.Length < t.Length) indexScratch = new ushort[t.Length + t.Length / 8];
         for (int i = 0; i < t.Length; i++) indexScratch[i] = (ushort)t[i];
         fixed (ushort* ix = indexScratch) Raylib.UpdateMeshBuffer(m, IndexBuffer, ix, t.Length * sizeof(ushort), 0);
+        m.VertexCount = n;
+        m.TriangleCount = t.Length / 3;
     }
 
     private static RMesh UploadChunk(MeshChunk c)
@@ -145,6 +156,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (int i = 0; i < parts.Length; i++) Raylib.UnloadMesh(parts[i]);
         parts = Array.Empty<RMesh>();
         direct = false;
+        roomVertices = roomIndices = 0;
     }
 
     public void Dispose() => Release();

@@ -126,8 +126,8 @@ internal sealed unsafe class MeshPass : IDisposable
         GpuMesh gpu = GpuMesh.For(r.mesh!);
         ReadOnlySpan<Raylib_cs.Mesh> chunks = gpu.chunks;
         if (chunks.Length == 0) return;
-        ShaderProgram p = shaders.For(m.shader);
-        if (water.reflectionPass && !inTransparent && (p == shaders.lit || p == shaders.ramp)) p = shaders.reflection;
+        ShaderProgram p = ProgramFor(shaders, m, gpu);
+        if (water.reflectionPass && !inTransparent && (p == shaders.lit || p == shaders.ramp || p == shaders.faceLit)) p = shaders.reflection;
         int slot = Array.IndexOf(shaders.meshPrograms, p);
         ref RMaterial rm = ref materials[slot];
 
@@ -164,6 +164,13 @@ internal sealed unsafe class MeshPass : IDisposable
             Raylib.DrawMesh(chunks[c], rm, Matrix4x4.Identity);
             drawCalls++;
         }
+    }
+
+    /// <summary>The program a mesh is drawn with: flat, untextured, uncut lit meshes with normals are lit per face.</summary>
+    public static ShaderProgram ProgramFor(ShaderLibrary shaders, Material m, GpuMesh gpu)
+    {
+        ShaderProgram p = shaders.For(m.shader);
+        return ReferenceEquals(p, shaders.lit) && gpu.hasNormals && m.mainTexture is null && !m.HasFloat("_Cutoff") ? shaders.faceLit : p;
     }
 
     /// <summary>The GPU texture of an engine texture, or null.</summary>

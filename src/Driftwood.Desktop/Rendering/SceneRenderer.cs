@@ -97,9 +97,9 @@ internal sealed class SceneRenderer : IDisposable
         FrameMatrices.Load(projection, view);
         meshes.SetupCamera(eye, new Vector2(width, height));
         meshes.SetupWater(water);
-        meshes.Draw(camera, viewProjection, eye);
-        sprites.Draw(camera, eye);
-        ParticlePass.Draw(camera, eye);
+        if (HostPasses.On(HostPass.Meshes)) meshes.Draw(camera, viewProjection, eye);
+        if (HostPasses.On(HostPass.Sprites)) sprites.Draw(camera, eye);
+        if (HostPasses.On(HostPass.Particles)) ParticlePass.Draw(camera, eye);
         Raylib.EndMode3D();
         drawCalls += meshes.drawCalls;
         triangles += meshes.triangles;
@@ -107,7 +107,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private void Clear(Camera camera, in Matrix4x4 viewProjection, Vector3 eye)
     {
-        switch (camera.clearFlags)
+        CameraClearFlags flags = camera.clearFlags;
+        if (flags == CameraClearFlags.Skybox && !HostPasses.On(HostPass.Sky))
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(RenderSettings.skyColorHorizon));
+            return;
+        }
+        switch (flags)
         {
             case CameraClearFlags.Skybox:
                 Rlgl.ClearScreenBuffers();

@@ -12,10 +12,14 @@ internal sealed class ShaderLibrary : IDisposable
         ramp = new ShaderProgram("ramp", ShaderSources.MeshVertex, ShaderSources.RampFragment);
         sky = new ShaderProgram("sky", ShaderSources.FullScreenVertex, ShaderSources.SkyFragment);
         imageEffect = new ShaderProgram("image effect", ShaderSources.FullScreenVertex, ShaderSources.ImageEffectFragment);
-        meshPrograms = new[] { lit, unlit, water, ramp, reflection };
+        faceLit = new ShaderProgram("face lit", FaceLightingSources.Vertex, FaceLightingSources.Fragment);
+        meshPrograms = new[] { lit, unlit, water, ramp, reflection, faceLit };
     }
 
     public readonly ShaderProgram lit, unlit, water, ramp, reflection, sky, imageEffect;
+
+    /// <summary>Lit per face in the vertex stage: for flat, untextured, uncut meshes with normals.</summary>
+    public readonly ShaderProgram faceLit;
 
     /// <summary>Every program that draws meshes (they share the per-camera uniforms).</summary>
     public readonly ShaderProgram[] meshPrograms;
@@ -30,6 +34,6 @@ internal sealed class ShaderLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (ShaderProgram p in new[] { lit, unlit, water, ramp, reflection, sky, imageEffect }) p.Unload();
+        foreach (ShaderProgram p in new[] { lit, unlit, water, ramp, reflection, sky, imageEffect, faceLit }) p.Unload();
     }
 }

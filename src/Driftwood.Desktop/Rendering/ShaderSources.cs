@@ -84,6 +84,11 @@ internal static class ShaderSources
             if (c.a < u_cutoff) discard;
             return c;
         }
+        """ + DistanceFog;
+
+    // Distance fog, or the fog effect's ramp while it is applied in the drawing; needs v_world, u_camPos, u_fog and
+    // u_fogColor declared before it.
+    internal const string DistanceFog = """
         // The fog image effect, applied while drawing: colour and amount from its ramp, by distance.
         uniform sampler2D u_fogRamp;
         uniform float u_hasFogRamp;

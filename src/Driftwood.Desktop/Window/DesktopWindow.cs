@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Driftwood.Desktop.Window;
 
 /// <summary>
-/// The native window: opened resizable with 4x multisampling, F11 or Alt+Enter for borderless fullscreen, size and
+/// The native window: opened resizable with 4x multisampling (none on a software renderer unless asked for), F11 or Alt+Enter for borderless fullscreen, size and
 /// mode remembered between runs, focus changes reported as application pauses. The game's settings switch full
 /// screen through <see cref="IWindowMode"/>.
 /// </summary>
@@ -25,11 +25,25 @@ internal sealed class DesktopWindow : IWindowMode
     public int width => Raylib.GetScreenWidth();
     public int height => Raylib.GetScreenHeight();
 
-    public void Open(string title)
+    /// <summary>Whether the window's framebuffer was asked for 4x multisampling.</summary>
+    public bool multisampled { get; private set; }
+
+    /// <param name="title">The window's title.</param>
+    /// <param name="antiAliasing">One of the <see cref="Game.Presentation.PlayerSettings"/> anti-aliasing choices.</param>
+    public void Open(string title, int antiAliasing = Game.Presentation.PlayerSettings.AntiAliasingAuto)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(settings.width, settings.height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        bool msaa = Multisampling.AtFirstOpen(antiAliasing, settings.renderer);
+        Create(title, msaa);
+        if (Multisampling.OpenAgain(antiAliasing, msaa, GlRenderer.name))
+        {
+            Raylib.CloseWindow();
+            msaa = true;
+            Create(title, msaa);
+        }
+        multisampled = msaa;
+        settings.renderer = GlRenderer.name;
+        string choice = Game.Presentation.PlayerSettings.AntiAliasingNames[Math.Clamp(antiAliasing, 0, 2)];
+        Log.Info($"Anti-aliasing: {(msaa ? "4x multisampling" : "none")} (setting {choice}, renderer {GlRenderer.name})");
         // Escape belongs to the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -46,6 +60,14 @@ internal sealed class DesktopWindow : IWindowMode
         Application.isFocused = focused;
         Screen.fullScreen = settings.borderless;
         Screen.SetSize(width, height);
+    }
+
+    private void Create(string title, bool msaa)
+    {
+        GlRenderer.Forget();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(settings.width, settings.height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
     }
 
     public bool closeRequested => Raylib.WindowShouldClose();

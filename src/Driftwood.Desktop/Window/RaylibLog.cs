@@ -31,6 +31,7 @@ internal static unsafe class RaylibLog
         try
         {
             string message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+            GlRenderer.Note(message);
             if (held is not null)
             {
                 held.Add(message);

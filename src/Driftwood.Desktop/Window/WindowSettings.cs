@@ -13,6 +13,9 @@ internal sealed class WindowSettings
     public int height { get; set; } = DefaultHeight;
     public bool borderless { get; set; }
 
+    /// <summary>The GL renderer the last start saw ("" before any), so that the window opens right the first time.</summary>
+    public string renderer { get; set; } = "";
+
     public static string path => Path.Combine(DataPaths.config, FileName);
 
     /// <summary>
@@ -40,6 +43,7 @@ internal sealed class WindowSettings
             Log.Error($"Failed to read from {path} with exception {e.Message}");
             return new WindowSettings();
         }
+        s.renderer ??= "";
         if (s.width < 64 || s.height < 64 || s.width > 16384 || s.height > 16384)
         {
             Log.Info($"The window file {path} holds a size of {s.width}x{s.height}, outside 64..16384; opened at {DefaultWidth}x{DefaultHeight}");

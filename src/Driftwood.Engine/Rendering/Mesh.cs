@@ -12,6 +12,11 @@ namespace Driftwood.Engine;
 /// are counter-clockwise in window coordinates (x right, y up), so a host whose picture is correct culls back faces
 /// with front = counter-clockwise.
 /// </para>
+/// <para>
+/// A combined mesh keeps room to spare in its streams, so that a later combine of a few more vertices writes into the
+/// same arrays. The public streams are always exactly as long as the geometry: reading one gives up the spare room.
+/// The host reads the spans below instead.
+/// </para>
 /// </summary>
 public sealed partial class Mesh
 {
@@ -21,6 +26,10 @@ public sealed partial class Mesh
     private Vector2[] uvValue = [];
     private int[] trianglesValue = [];
     private int maxIndex = -1;
+    // The geometry's sizes; the arrays may be longer when `spare` (a combine's room to grow).
+    private int vertexCountValue;
+    private int indexCountValue;
+    private bool spare;
 
     public Mesh() { }
 
@@ -43,37 +52,79 @@ public sealed partial class Mesh
     /// </summary>
     public Vector3[] vertices
     {
-        get => verticesValue;
-        set { verticesValue = value ?? []; version++; }
+        get
+        {
+            Trim();
+            return verticesValue;
+        }
+        set
+        {
+            Trim();
+            verticesValue = value ?? [];
+            vertexCountValue = verticesValue.Length;
+            version++;
+        }
     }
 
     /// <summary>Unit vertex normals, one per vertex (or none).</summary>
     public Vector3[] normals
     {
-        get => normalsValue;
-        set { normalsValue = value ?? []; version++; }
+        get
+        {
+            Trim();
+            return normalsValue;
+        }
+        set
+        {
+            Trim();
+            normalsValue = value ?? [];
+            version++;
+        }
     }
 
     /// <summary>Vertex colours, one per vertex (or none: the host treats them as white).</summary>
     public Color32[] colors
     {
-        get => colorsValue;
-        set { colorsValue = value ?? []; version++; }
+        get
+        {
+            Trim();
+            return colorsValue;
+        }
+        set
+        {
+            Trim();
+            colorsValue = value ?? [];
+            version++;
+        }
     }
 
     /// <summary>Texture coordinates, one per vertex (or none), v up.</summary>
     public Vector2[] uv
     {
-        get => uvValue;
-        set { uvValue = value ?? []; version++; }
+        get
+        {
+            Trim();
+            return uvValue;
+        }
+        set
+        {
+            Trim();
+            uvValue = value ?? [];
+            version++;
+        }
     }
 
     /// <summary>Vertex indices, three per triangle, wound as the class summary says.</summary>
     public int[] triangles
     {
-        get => trianglesValue;
+        get
+        {
+            Trim();
+            return trianglesValue;
+        }
         set
         {
+            Trim();
             value ??= [];
             if (value.Length % 3 != 0) throw new ArgumentException($"index count {value.Length} is not a multiple of 3", nameof(value));
             int n = verticesValue.Length, max = -1;
@@ -83,22 +134,58 @@ public sealed partial class Mesh
                 if (value[i] > max) max = value[i];
             }
             trianglesValue = value;
+            indexCountValue = value.Length;
             maxIndex = max;
             version++;
         }
     }
 
-    public int vertexCount => verticesValue.Length;
+    public int vertexCount => vertexCountValue;
 
     /// <summary>True when every index names an existing vertex; the host draws nothing of a mesh where it is false.</summary>
-    public bool indicesInRange => maxIndex < verticesValue.Length;
+    public bool indicesInRange => maxIndex < vertexCountValue;
 
     /// <summary>Number of triangle indices (three per triangle).</summary>
-    public int indexCount => trianglesValue.Length;
+    public int indexCount => indexCountValue;
+
+    /// <summary>The positions, without copying or giving up spare room.</summary>
+    internal ReadOnlySpan<Vector3> vertexSpan => verticesValue.AsSpan(0, vertexCountValue);
+
+    /// <summary>The normals, one per vertex, or empty when the mesh has none.</summary>
+    internal ReadOnlySpan<Vector3> normalSpan => Stream(normalsValue);
+
+    /// <summary>The colours, one per vertex, or empty when the mesh has none.</summary>
+    internal ReadOnlySpan<Color32> colorSpan => Stream(colorsValue);
+
+    /// <summary>The texture coordinates, one per vertex, or empty when the mesh has none.</summary>
+    internal ReadOnlySpan<Vector2> uvSpan => Stream(uvValue);
+
+    internal ReadOnlySpan<int> triangleSpan => trianglesValue.AsSpan(0, indexCountValue);
+
+    // A stream counts when it covers every vertex: exactly, or with room to spare after a combine.
+    private ReadOnlySpan<T> Stream<T>(T[] a) =>
+        vertexCountValue > 0 && (spare ? a.Length >= vertexCountValue : a.Length == vertexCountValue) ? a.AsSpan(0, vertexCountValue) : default;
+
+    // Gives up the spare room, so that the public streams are exactly the geometry.
+    private void Trim()
+    {
+        if (!spare) return;
+        spare = false;
+        verticesValue = Exact(verticesValue, vertexCountValue);
+        normalsValue = normalsValue.Length >= vertexCountValue ? Exact(normalsValue, vertexCountValue) : normalsValue;
+        colorsValue = colorsValue.Length >= vertexCountValue ? Exact(colorsValue, vertexCountValue) : colorsValue;
+        uvValue = uvValue.Length >= vertexCountValue ? Exact(uvValue, vertexCountValue) : uvValue;
+        trianglesValue = Exact(trianglesValue, indexCountValue);
+    }
+
+    private static T[] Exact<T>(T[] a, int length) => a.Length == length ? a : length == 0 ? [] : a.AsSpan(0, length).ToArray();
 
     /// <summary>Removes all geometry.</summary>
     public void Clear()
     {
+        spare = false;
+        vertexCountValue = 0;
+        indexCountValue = 0;
         verticesValue = [];
         normalsValue = [];
         colorsValue = [];
@@ -115,6 +202,7 @@ public sealed partial class Mesh
     /// </summary>
     public void RecalculateNormals()
     {
+        Trim();
         Vector3[] v = verticesValue;
         Vector3[] n = normalsValue.Length == v.Length && v.Length > 0 ? normalsValue : new Vector3[v.Length];
         Array.Clear(n);
@@ -140,6 +228,7 @@ public sealed partial class Mesh
     /// <summary>Sets <see cref="bounds"/> to the box around the vertices (empty at the origin without vertices).</summary>
     public void RecalculateBounds()
     {
+        Trim();
         Vector3[] v = verticesValue;
         if (v.Length == 0)
         {
@@ -158,8 +247,15 @@ public sealed partial class Mesh
     }
 
     /// <summary>Writes a whole geometry at once without per-stream checks (generators and combining).</summary>
-    internal void SetRaw(Vector3[] v, Vector3[] n, Color32[] c, Vector2[] u, int[] t, int largestIndex)
+    internal void SetRaw(Vector3[] v, Vector3[] n, Color32[] c, Vector2[] u, int[] t, int largestIndex) =>
+        SetRaw(v, n, c, u, t, largestIndex, v.Length, t.Length);
+
+    /// <summary>As above, the geometry being the first <paramref name="vertices"/> and <paramref name="indices"/> of longer arrays.</summary>
+    internal void SetRaw(Vector3[] v, Vector3[] n, Color32[] c, Vector2[] u, int[] t, int largestIndex, int vertices, int indices)
     {
+        vertexCountValue = vertices;
+        indexCountValue = indices;
+        spare = v.Length != vertices || t.Length != indices || (n.Length > 0 && n.Length != vertices) || (c.Length > 0 && c.Length != vertices) || (u.Length > 0 && u.Length != vertices);
         maxIndex = largestIndex;
         verticesValue = v;
         normalsValue = n;

@@ -7,7 +7,8 @@ namespace Driftwood.Game.Flow;
 /// <summary>
 /// The settings card of the pause menu: three volume bars, the sound and haptics switches (the HUD's own, through
 /// the interface controller), full screen, the interface scale, the frame-rate cap, vertical sync, the frame-time
-/// overlay, the pause on focus loss and a reset. Every change applies at once and is stored.
+/// overlay, the pause on focus loss, anti-aliasing (from the next start: the window is made with it), power-saving
+/// pacing and a reset. Every other change applies at once; each is stored.
 /// </summary>
 public sealed class SettingsScreen : Behaviour
 {
@@ -25,10 +26,14 @@ public sealed class SettingsScreen : Behaviour
     public OnOffSwitch? verticalSync;
     public OnOffSwitch? frameTime;
     public OnOffSwitch? pauseOnFocusLoss;
+    public OnOffSwitch? powerSaving;
     public Text? scaleText;
 
     /// <summary>The marks of the chosen cap, in the order of <see cref="PlayerSettings.Caps"/>.</summary>
     public GameObject?[] capMarks = new GameObject?[PlayerSettings.Caps.Length];
+
+    /// <summary>The marks of the chosen anti-aliasing, in the order of <see cref="PlayerSettings.AntiAliasingNames"/>.</summary>
+    public GameObject?[] antiAliasingMarks = new GameObject?[PlayerSettings.AntiAliasingNames.Length];
 
     protected override void OnEnable()
     {
@@ -93,6 +98,15 @@ public sealed class SettingsScreen : Behaviour
 
     public void SwitchPauseOnFocusLoss() => Flip(ref GameSettings.current.pauseOnFocusLoss);
 
+    public void SwitchPowerSaving() => Flip(ref GameSettings.current.powerSaving);
+
+    public void ChooseAntiAliasing(int index)
+    {
+        if ((uint)index >= (uint)PlayerSettings.AntiAliasingNames.Length) return;
+        GameSettings.current.antiAliasing = index;
+        GameSettings.Commit();
+    }
+
     /// <summary>The interface scale by a tenth, within its limits.</summary>
     public void StepScale(int direction)
     {
@@ -137,6 +151,8 @@ public sealed class SettingsScreen : Behaviour
         verticalSync?.Show(s.verticalSync);
         frameTime?.Show(s.showFrameTime);
         pauseOnFocusLoss?.Show(s.pauseOnFocusLoss);
+        powerSaving?.Show(s.powerSaving);
+        for (int i = 0; i < antiAliasingMarks.Length; i++) antiAliasingMarks[i]?.SetActive(i == s.antiAliasing);
         if (scaleText is not null) scaleText.text = s.interfaceScale.ToString(CultureInfo.InvariantCulture) + "%";
         for (int i = 0; i < capMarks.Length; i++) capMarks[i]?.SetActive(PlayerSettings.Caps[i] == s.frameRateCap);
     }

@@ -12,10 +12,19 @@ public sealed class FrameRateManager : Behaviour
     /// <summary>Keeps the coarse sleep from overshooting the deadline; the spin covers the rest.</summary>
     internal const double SleepMargin = 0.01;
 
+    /// <summary>
+    /// The margin of power-saving pacing: a whole-millisecond sleep on the desktop lands well within it (the sleep
+    /// overshoot bench), so the pacer naps in steps up to it and spins only the last stretch.
+    /// </summary>
+    internal const double PowerSavingMargin = 0.002;
+
     private static FrameRateManager? current;
 
     public int MaxRate = 9999;
     public float TargetFrameRate = 60f;
+
+    /// <summary>Sleeps to within <see cref="PowerSavingMargin"/> of each deadline instead of the usual margin.</summary>
+    public bool powerSaving;
 
     // Double, not float: a float clock loses millisecond precision after a few hours of play.
     private double currentFrameTime;
@@ -57,10 +66,16 @@ public sealed class FrameRateManager : Behaviour
         if (current.IsAlive()) current!.TargetFrameRate = framesPerSecond;
     }
 
-    /// <summary>Milliseconds to sleep before spinning to <paramref name="frameDeadline"/> from <paramref name="now"/> (0: none).</summary>
-    internal static int SleepMilliseconds(double frameDeadline, double now)
+    /// <summary>Power-saving pacing on or off for the pacer of the run.</summary>
+    public static void SetPowerSaving(bool on)
     {
-        double seconds = frameDeadline - now - SleepMargin;
+        if (current.IsAlive()) current!.powerSaving = on;
+    }
+
+    /// <summary>Milliseconds to sleep before spinning to <paramref name="frameDeadline"/> from <paramref name="now"/> (0: none).</summary>
+    internal static int SleepMilliseconds(double frameDeadline, double now, double margin = SleepMargin)
+    {
+        double seconds = frameDeadline - now - margin;
         return seconds > 0 ? (int)(seconds * 1000.0) : 0;
     }
 
@@ -131,8 +146,17 @@ public sealed class FrameRateManager : Behaviour
             currentFrameTime += 1.0 / TargetFrameRate;
             // Without a window the clock is simulated: nothing to wait for.
             if (Application.isBatchMode) continue;
-            int ms = SleepMilliseconds(currentFrameTime, clock());
-            if (ms > 0) sleep(ms);
+            if (powerSaving)
+            {
+                // Naps until the time left is within the margin: the whole milliseconds a single sleep truncates away
+                // would otherwise be spun.
+                for (int ms; (ms = SleepMilliseconds(currentFrameTime, clock(), PowerSavingMargin)) > 0;) sleep(ms);
+            }
+            else
+            {
+                int ms = SleepMilliseconds(currentFrameTime, clock());
+                if (ms > 0) sleep(ms);
+            }
             while (clock() < currentFrameTime)
             {
             }

@@ -363,8 +363,33 @@ public sealed class RaftGenerator : Behaviour
         while (true)
         {
             if (RefreshStruct) Refresh(BuildState);
+            else if (groups.LighterAt(PixelsPerUnit()) != lighterDecorations) Relight();
             yield return null;
         }
+    }
+
+    // How many decorations the last combine drew from their lighter variants.
+    private int lighterDecorations;
+
+    /// <summary>Screen pixels a world unit spans at the raft's centre, seen by the main camera (0 without one).</summary>
+    private float PixelsPerUnit()
+    {
+        Camera? cam = Camera.main;
+        if (cam is null || !cam.isActiveAndEnabled) return 0f;
+        if (cam.orthographic) return cam.orthographicSize > 0f ? Screen.height / (2f * cam.orthographicSize) : 0f;
+        float distance = Vector3.Distance(cam.transform.position, transform.position);
+        float halfHeight = distance * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        return halfHeight > 1e-4f ? Screen.height / (2f * halfHeight) : 0f;
+    }
+
+    // The zoom crossed the size at which some decorations' faces are a few pixels: only the decoration group changes.
+    private void Relight()
+    {
+        float pixels = PixelsPerUnit();
+        groups.UseLighter(decoInfo);
+        groups.pixelsPerUnit = pixels;
+        lighterDecorations = groups.LighterAt(pixels);
+        groups.Relight(comMesh);
     }
 
     private void Refresh(bool save)
@@ -372,6 +397,9 @@ public sealed class RaftGenerator : Behaviour
         // Cleared first: a change made while the refresh runs asks for the next one.
         RefreshStruct = false;
         groups.Clear();
+        groups.UseLighter(decoInfo);
+        groups.pixelsPerUnit = PixelsPerUnit();
+        lighterDecorations = groups.LighterAt(groups.pixelsPerUnit);
         Height = -1;
         blockDatas.Clear();
         CheckConnections();

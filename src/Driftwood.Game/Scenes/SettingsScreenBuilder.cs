@@ -8,7 +8,7 @@ namespace Driftwood.Game.Scenes;
 /// <summary>
 /// The settings card: the sound column (three volume bars with their steps, the sound and haptics switches) and the
 /// display column (full screen, interface size, frame-rate cap, vertical sync, the frame-time overlay, the pause on
-/// focus loss), with Reset to defaults and Back below.
+/// focus loss, anti-aliasing, power-saving pacing), with Reset to defaults and Back below.
 /// </summary>
 public static class SettingsScreenBuilder
 {
@@ -18,9 +18,15 @@ public static class SettingsScreenBuilder
 
     public static readonly string[] VolumeNames = { "Master", "Music", "Effects" };
 
+    /// <summary>Taller than the other pages: the display column holds eight rows.</summary>
+    public static readonly Vector2 CardSize = new(PauseMenuBuilder.PageSize.X, 780f);
+
+    /// <summary>The anti-aliasing chips, in the order of the settings' choices.</summary>
+    public static readonly string[] AntiAliasingTexts = { "Auto", "Off", "4x" };
+
     public static SettingsScreen Build(Transform dim, UITheme theme, UIManager ui, PauseMenu menu)
     {
-        RectTransform card = MenuParts.Card(dim, "Settings", PauseMenuBuilder.PageSize, "Settings", UITheme.Secondary, theme);
+        RectTransform card = MenuParts.Card(dim, "Settings", CardSize, "Settings", UITheme.Secondary, theme);
         SettingsScreen screen = card.gameObject.AddComponent<SettingsScreen>();
         screen.ui = ui;
         RectTransform sound = Column(card, "Sound", "Sound", -300f);
@@ -49,6 +55,10 @@ public static class SettingsScreenBuilder
         y -= RowStep;
         screen.pauseOnFocusLoss = MenuParts.Switch(MenuParts.Row(display.transform, "PauseOnFocusLoss", "Pause when unfocused", y, ColumnWidth, 120f), theme,
             screen.SwitchPauseOnFocusLoss, out _);
+        y -= RowStep;
+        Chips(display, "AntiAliasing", "Anti-aliasing (restart)", y, AntiAliasingTexts, screen.antiAliasingMarks, screen.ChooseAntiAliasing, theme);
+        y -= RowStep;
+        screen.powerSaving = MenuParts.Switch(MenuParts.Row(display.transform, "PowerSaving", "Power-saving pacing", y, ColumnWidth, 120f), theme, screen.SwitchPowerSaving, out _);
 
         MenuParts.WideButton(card.transform, "Reset", "Reset to defaults", UITheme.TabColor, UITheme.Ink, UIFactory.Bottom,
             new Vector2(-190f, 30f), new Vector2(400f, 84f), theme, screen.ResetToDefaults);
@@ -100,23 +110,30 @@ public static class SettingsScreenBuilder
     // One chip per cap; the chosen one shows light on blue.
     private static void Caps(RectTransform column, float y, UITheme theme, SettingsScreen screen)
     {
+        var texts = new string[PlayerSettings.Caps.Length];
+        for (int i = 0; i < texts.Length; i++) texts[i] = PlayerSettings.Caps[i] == 0 ? "Off" : PlayerSettings.Caps[i].ToString(CultureInfo.InvariantCulture);
+        Chips(column, "FrameRateCap", "Frame-rate cap", y, texts, screen.capMarks, screen.ChooseCap, theme, "Cap");
+    }
+
+    // A row of chips, one per choice; the chosen one shows light on blue.
+    private static void Chips(RectTransform column, string name, string label, float y, string[] texts, GameObject?[] marks, Action<int> choose, UITheme theme, string prefix = "")
+    {
         const float chip = 72f, gap = 6f;
-        int n = PlayerSettings.Caps.Length;
-        RectTransform row = MenuParts.Row(column.transform, "FrameRateCap", "Frame-rate cap", y, ColumnWidth, n * chip + (n - 1) * gap);
+        int n = texts.Length;
+        RectTransform row = MenuParts.Row(column.transform, name, label, y, ColumnWidth, n * chip + (n - 1) * gap);
         for (int i = 0; i < n; i++)
         {
-            int cap = PlayerSettings.Caps[i];
-            string text = cap == 0 ? "Off" : cap.ToString(CultureInfo.InvariantCulture);
-            RectTransform rt = UIFactory.Box("Cap" + text, row.transform, new Vector2(1f, 0.5f), new Vector2(-(n - 1 - i) * (chip + gap), 0f), new Vector2(chip, 52f));
+            string text = texts[i];
+            RectTransform rt = UIFactory.Box(prefix + text, row.transform, new Vector2(1f, 0.5f), new Vector2(-(n - 1 - i) * (chip + gap), 0f), new Vector2(chip, 52f));
             Image bg = UIFactory.Image(rt, theme.button, UITheme.TabColor);
             UIFactory.Label(UIFactory.Fill("Text", rt.transform), text, 26, UITheme.Ink);
             RectTransform chosen = UIFactory.Fill("Chosen", rt.transform);
             UIFactory.Image(chosen, theme.button, UITheme.Secondary, hits: false);
             UIFactory.Label(UIFactory.Fill("Text", chosen.transform), text, 26, Color.white);
             chosen.gameObject.SetActive(false);
-            screen.capMarks[i] = chosen.gameObject;
+            marks[i] = chosen.gameObject;
             int index = i;
-            UIFactory.Button(rt, bg, () => screen.ChooseCap(index));
+            UIFactory.Button(rt, bg, () => choose(index));
         }
     }
 }

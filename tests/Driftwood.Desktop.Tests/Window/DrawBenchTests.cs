@@ -45,6 +45,9 @@ public sealed class DrawBenchTests
         Assert.True(host > 0 && bare > 0, times.Value);
         // The printed ratio is of the unrounded medians, so it may differ from the rounded ones' by a last digit.
         Assert.Equal(host / bare, double.Parse(times.Groups[3].Value, CultureInfo.InvariantCulture), 0.011);
+        Match same = Regex.Match(run.output, @"same programs median ([0-9.]+) ms, host ratio to it ([0-9.]+)");
+        Assert.True(same.Success, run.output);
+        Assert.Equal(host / double.Parse(same.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(same.Groups[2].Value, CultureInfo.InvariantCulture), 0.011);
         // The host stopped by itself after its rounds: warm-up plus ten rounds of host frames, and no more.
         Assert.Matches(new Regex(@"Frames: (7[0-9]{2}|8[0-9]{2}),"), run.output);
     }

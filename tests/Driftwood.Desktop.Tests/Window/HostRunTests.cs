@@ -15,13 +15,16 @@ public sealed class HostRunTests
         {
             Assert.True(first.exitCode == 0, first.output);
             string[] rows = File.ReadAllLines(first.frameTimesPath);
-            Assert.Equal("frame,cpu_ms,wall_ms", rows[0]);
+            Assert.Equal("frame,cpu_ms,wall_ms,thread_cpu_ms", rows[0]);
             Assert.Equal(41, rows.Length);
             foreach (string row in rows.Skip(1))
             {
                 string[] cells = row.Split(',');
                 double cpu = double.Parse(cells[1], CultureInfo.InvariantCulture), wall = double.Parse(cells[2], CultureInfo.InvariantCulture);
                 Assert.True(cpu > 0 && wall >= cpu, row);
+                // One thread cannot use more CPU than the time that passed (clock steps aside).
+                double thread = double.Parse(cells[3], CultureInfo.InvariantCulture);
+                Assert.True(thread > 0 && thread <= wall + 0.5, row);
             }
             using JsonDocument saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "config", "window.json")));
             Assert.Equal(900, saved.RootElement.GetProperty("width").GetInt32());

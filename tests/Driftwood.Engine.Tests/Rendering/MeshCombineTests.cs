@@ -117,4 +117,85 @@ public class MeshCombineTests
         Assert.Equal(71999, result.triangles.Max());
         MeshAssert.Near(new Vector3(5998.5f, 0.5f, 0.5f), result.bounds.max);
     }
+
+    // Edits of a 40-entry list between two combines into the same mesh; the result must be what a fresh mesh gets.
+    public static TheoryData<string> Edits => new() { "middle replaced", "inserted", "removed", "moved", "source changed", "head and tail", "emptied", "all new" };
+
+    private static List<CombineInstance> Edit(string edit, List<CombineInstance> list, Mesh box, Mesh prism, Mesh coloured)
+    {
+        var e = new List<CombineInstance>(list);
+        switch (edit)
+        {
+            case "middle replaced": e[17] = new CombineInstance(prism, e[17].transform); break;
+            case "inserted": e.InsertRange(20, new[] { new CombineInstance(prism, Matrix4x4.CreateTranslation(0f, 9f, 0f)), new CombineInstance(box, Matrix4x4.CreateScale(-1f, 1f, 1f)) }); break;
+            case "removed": e.RemoveRange(5, 7); break;
+            case "moved": e[30] = new CombineInstance(e[30].mesh, e[30].transform * Matrix4x4.CreateTranslation(0f, 1f, 0f)); break;
+            case "source changed": coloured.vertices = coloured.vertices.Select(v => v * 2f).ToArray(); break;
+            case "head and tail": e.RemoveAt(0); e.Add(new CombineInstance(prism, Matrix4x4.Identity)); break;
+            case "emptied": e.Clear(); break;
+            case "all new": for (int i = 0; i < e.Count; i++) e[i] = new CombineInstance(prism, Matrix4x4.CreateTranslation(i, i, 0f)); break;
+        }
+        return e;
+    }
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void ACombineAfterAnEditIsTheSameAsAFreshOne(string edit)
+    {
+        Mesh box = MeshGenerators.Box(1f, Wood), prism = MeshGenerators.TriangularPrism(1f, 0.5f, Wood);
+        Mesh coloured = MeshGenerators.Box(0.5f, Color.white);
+        var list = new List<CombineInstance>();
+        for (int i = 0; i < 40; i++)
+            list.Add(new CombineInstance(i % 9 == 4 ? null : i % 3 == 0 ? prism : i == 22 ? coloured : box, Rotation.YawMatrix(i * 10f) * Matrix4x4.CreateTranslation(i, 0f, i % 4)));
+        var kept = new Mesh("kept");
+        kept.CombineMeshes(list);
+        _ = kept.vertices; // a reader in between gives up the spare room; the next combine must still be right
+
+        List<CombineInstance> edited = Edit(edit, list, box, prism, coloured);
+        kept.CombineMeshes(edited);
+        var fresh = new Mesh("fresh");
+        fresh.CombineMeshes(edited);
+
+        Assert.Equal(fresh.vertices, kept.vertices);
+        Assert.Equal(fresh.normals, kept.normals);
+        Assert.Equal(fresh.colors, kept.colors);
+        Assert.Equal(fresh.uv, kept.uv);
+        Assert.Equal(fresh.triangles, kept.triangles);
+        Assert.Equal(fresh.bounds, kept.bounds);
+        Assert.True(kept.indicesInRange);
+    }
+
+    [Fact]
+    public void AStructureThatGrowsAndShrinksWithinItsRoomAllocatesNothingAndShowsExactStreams()
+    {
+        Mesh box = MeshGenerators.Box(1f, Wood);
+        var list = new List<CombineInstance>();
+        for (int i = 0; i < 200; i++) list.Add(new CombineInstance(box, Matrix4x4.CreateTranslation(i, 0f, 0f)));
+        var mesh = new Mesh();
+        mesh.CombineMeshes(list);
+        var extra = new CombineInstance(box, Matrix4x4.CreateTranslation(0f, 1f, 0f));
+        // The first growth past the first size makes the room (and the list's own); after that nothing is allocated.
+        list.Insert(100, extra);
+        mesh.CombineMeshes(list);
+        list.RemoveAt(100);
+        mesh.CombineMeshes(list);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 10; round++)
+        {
+            list.Insert(100, extra);
+            mesh.CombineMeshes(list);
+            list.RemoveAt(100);
+            mesh.CombineMeshes(list);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        list.Insert(100, extra);
+        mesh.CombineMeshes(list);
+        Assert.Equal(201 * 24, mesh.vertexCount);
+        Assert.Equal(201 * 24, mesh.vertices.Length);
+        Assert.Equal(201 * 36, mesh.triangles.Length);
+        MeshAssert.Near(Vector3.Transform(box.vertices[0], extra.transform), mesh.vertices[100 * 24]);
+        MeshAssert.Near(Vector3.Transform(box.vertices[0], list[200].transform), mesh.vertices[200 * 24]);
+    }
 }

@@ -85,6 +85,9 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.True(FrameRateManager.overlayShown);
         Assert.True(Screen.fullScreen);
         Assert.False(GameSettings.current.pauseOnFocusLoss);
+        Assert.True(FrameRateManager.active!.powerSaving);
+        // Read by the host when it makes the window, so only stored here.
+        Assert.Equal(PlayerSettings.AntiAliasingOff, SettingsFile.Load(new PlayerSettings()).antiAliasing);
         UIManager ui = UIManager.Instance!;
         Assert.Equal((soundOn, !soundOn, false, true), (ui.Settings[0]!.activeSelf, ui.Settings[1]!.activeSelf, ui.Settings[2]!.activeSelf, ui.Settings[3]!.activeSelf));
     }
@@ -108,6 +111,8 @@ public sealed class SettingsScreenTests : IDisposable
         Press(host, screen, "Display/VerticalSync/Switch");
         Press(host, screen, "Display/FrameTime/Switch");
         Press(host, screen, "Display/PauseOnFocusLoss/Switch");
+        Press(host, screen, "Display/AntiAliasing/Off");
+        Press(host, screen, "Display/PowerSaving/Switch");
         AssertApplied(soundOn: false);
         Assert.Equal(new[] { true }, window.requests);
         Assert.Equal(new[] { "80%", "25%", "90%" }, screen.volumeTexts.Select(t => t!.text));
@@ -137,11 +142,13 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(new[] { "80%", "25%", "90%" }, screen.volumeTexts.Select(t => t!.text));
         Assert.True(screen.capMarks[Array.IndexOf(PlayerSettings.Caps, 120)]!.activeSelf);
         Assert.Single(screen.capMarks, m => m!.activeSelf);
+        Assert.Equal(new[] { false, true, false }, screen.antiAliasingMarks.Select(m => m!.activeSelf));
 
         Press(host, screen, "Reset");
         Assert.Equal((1f, 1f, 1f, 1f), (AudioMixer.masterVolume, AudioMixer.musicVolume, AudioMixer.effectsVolume, AudioMixer.deviceVolume));
         AssertEveryCanvasAt(1f);
         Assert.Equal(60f, FrameRateManager.active!.TargetFrameRate);
+        Assert.False(FrameRateManager.active.powerSaving);
         Assert.Equal(0, QualitySettings.vSyncCount);
         Assert.False(FrameRateManager.overlayShown);
         Assert.Equal(new[] { true, false }, window.requests);

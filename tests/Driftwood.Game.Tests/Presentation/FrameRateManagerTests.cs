@@ -80,6 +80,37 @@ public sealed class FrameRateManagerTests : IDisposable
     }
 
     [Fact]
+    public void Power_saving_naps_in_steps_to_two_milliseconds_before_the_deadline_and_spins_the_rest()
+    {
+        Application.isBatchMode = false;
+        now = 10.0;
+        var pacer = Pacer();
+        pacer.powerSaving = true;
+        double first = pacer.deadline;
+
+        // 11.7 ms left: 9 ms, then (2.7 ms left less the clock's readings) nothing more, as 2 ms stay for the spin.
+        now = first + 0.005;
+        host.Step();
+        Assert.Equal(new[] { 9 }, sleeps);
+        Assert.InRange(now, pacer.deadline, pacer.deadline + 0.0002);
+
+        // A sleep that overshoots by 0.6 ms still lands before the deadline; the spin ends on it.
+        sleeps.Clear();
+        FrameRateManager.sleep = ms => { sleeps.Add(ms); now += ms / 1000.0 + 0.0006; };
+        now = pacer.deadline;
+        host.Step();
+        Assert.Equal(new[] { 14 }, sleeps);
+        Assert.InRange(now, pacer.deadline, pacer.deadline + 0.0002);
+
+        // Off again: the usual single sleep with the ten-millisecond margin.
+        sleeps.Clear();
+        pacer.powerSaving = false;
+        now = pacer.deadline;
+        host.Step();
+        Assert.Equal(new[] { 6 }, sleeps);
+    }
+
+    [Fact]
     public void Overlay_shows_the_smoothed_time_red_and_bold_at_the_bottom_left_until_toggled()
     {
         var pacer = Pacer();

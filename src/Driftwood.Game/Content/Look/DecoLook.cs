@@ -36,14 +36,31 @@ internal static class DecoLook
         ];
     }
 
-    private static DecoSetInfo Wall(string kind, string name, int rate, bool prism, Action<MeshBuilder> build)
+    private static DecoSetInfo Wall(string kind, string name, int rate, bool prism, Action<MeshBuilder> build) =>
+        Made($"{kind} {name}", rate, m =>
+        {
+            // Cube walls face the cell's back (-z); prism walls its front (+z), and are a little narrower.
+            if (prism) m.Push(new Vector3(0f, 0f, PrismKit.Inradius - PrismKit.Margin), 180f, 0.85f);
+            else m.Push(new Vector3(0f, 0f, -CubeKit.A));
+            build(m);
+        });
+
+    /// <summary>The decoration as authored and its lighter variant, made with half the segments of its round parts.</summary>
+    private static DecoSetInfo Made(string name, int rate, Action<MeshBuilder> build)
     {
-        var m = new MeshBuilder();
-        // Cube walls face the cell's back (-z); prism walls its front (+z), and are a little narrower.
-        if (prism) m.Push(new Vector3(0f, 0f, PrismKit.Inradius - PrismKit.Margin), 180f, 0.85f);
-        else m.Push(new Vector3(0f, 0f, -CubeKit.A));
-        build(m);
-        return new DecoSetInfo { mesh = m.ToMesh($"{kind} {name}"), SpawnRate = rate };
+        var full = new MeshBuilder();
+        build(full);
+        var light = new MeshBuilder();
+        LookShapes.detail = 0.5f;
+        try
+        {
+            build(light);
+        }
+        finally
+        {
+            LookShapes.detail = 1f;
+        }
+        return new DecoSetInfo { mesh = full.ToMesh(name), SpawnRate = rate, lighter = light.ToMesh(name + " (lighter)") };
     }
 
     private static DecoSetInfo[] Deck(bool prism)
@@ -77,13 +94,12 @@ internal static class DecoLook
     }
 
     private static DecoSetInfo Item(string kind, string name, int rate, float scale, Action<MeshBuilder> build)
-    {
-        var m = new MeshBuilder();
-        // Deck props are authored on the cube deck; on a prism they shrink towards its centre to fit the triangle.
-        m.Push(Matrix4x4.CreateTranslation(0f, -DeckY, 0f) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(0f, DeckY, 0f));
-        build(m);
-        return new DecoSetInfo { mesh = m.ToMesh($"{kind} {name}"), SpawnRate = rate };
-    }
+        => Made($"{kind} {name}", rate, m =>
+        {
+            // Deck props are authored on the cube deck; on a prism they shrink towards its centre to fit the triangle.
+            m.Push(Matrix4x4.CreateTranslation(0f, -DeckY, 0f) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(0f, DeckY, 0f));
+            build(m);
+        });
 
     // Hanging props stay within 0.2 of the axis, so they fit under prism cells as well as cubes.
     private static DecoSetInfo[] Under(float y, bool hangingBody)
@@ -100,11 +116,10 @@ internal static class DecoLook
         ];
     }
 
-    private static DecoSetInfo Hang(string kind, string name, int rate, float y, Action<MeshBuilder> build)
-    {
-        var m = new MeshBuilder();
-        m.Push(new Vector3(0f, y, 0f));
-        build(m);
-        return new DecoSetInfo { mesh = m.ToMesh($"{kind} {name}"), SpawnRate = rate };
-    }
+    private static DecoSetInfo Hang(string kind, string name, int rate, float y, Action<MeshBuilder> build) =>
+        Made($"{kind} {name}", rate, m =>
+        {
+            m.Push(new Vector3(0f, y, 0f));
+            build(m);
+        });
 }

@@ -4,6 +4,16 @@ namespace Driftwood.Game.Content;
 internal static class LookShapes
 {
     /// <summary>
+    /// Round shapes are made with this share of their segments (1: as authored). The lighter decorations, drawn when
+    /// their faces are a few pixels or less, are made at a half.
+    /// </summary>
+    internal static float detail = 1f;
+
+    // Segments around a round shape at the current detail, never fewer than <paramref name="least"/>.
+    private static int Segments(int authored, int least) =>
+        detail >= 1f ? authored : Math.Max(Math.Min(least, authored), (int)MathF.Ceiling(authored * detail));
+
+    /// <summary>
     /// An upright extrusion of the convex <paramref name="footprint"/> (x, z corners in order around it) from
     /// <paramref name="y0"/> to <paramref name="y1"/>. <paramref name="skipEdges"/> bit i drops the side face of the
     /// edge from corner i to corner i + 1.
@@ -57,6 +67,7 @@ internal static class LookShapes
     public static void Frustum(MeshBuilder m, Vector3 a, Vector3 b, float ra, float rb, int segments, Color32 side, Color32 cap,
         bool capA = true, bool capB = true, float phase = 0f)
     {
+        segments = Segments(segments, 4);
         Vector3 axis = b - a;
         float len = axis.Length();
         if (len < 1e-6f) return;
@@ -91,6 +102,8 @@ internal static class LookShapes
     /// <summary>A low-poly ball: <paramref name="segments"/> slices and <paramref name="rings"/> bands.</summary>
     public static void Sphere(MeshBuilder m, Vector3 centre, Vector3 radii, int segments, int rings, Color32 color)
     {
+        segments = Segments(segments, 4);
+        rings = Segments(rings, 3);
         for (int j = 0; j < rings; j++)
         {
             for (int i = 0; i < segments; i++)
@@ -114,6 +127,11 @@ internal static class LookShapes
     public static void Torus(MeshBuilder m, Vector3 centre, Vector3 axis, float radius, float tube, int segments, int tubeSegments, Color32 color,
         Color32? stripe = null, int stripeEvery = 0)
     {
+        // Stripes keep their count: they are a pattern, not a curve.
+        int authored = segments;
+        segments = Segments(segments, 4);
+        if (stripeEvery > 0 && segments != authored) stripeEvery = Math.Max(1, stripeEvery * segments / authored);
+        tubeSegments = Segments(tubeSegments, 3);
         Vector3 w = Vector3.Normalize(axis);
         Vector3 u = Vector3.Normalize(Vector3.Cross(w, MathF.Abs(w.Y) < 0.95f ? Vector3.UnitY : Vector3.UnitX));
         Vector3 v = Vector3.Cross(w, u);

@@ -40,6 +40,7 @@ public static class GameSettings
         AudioMixer.effectsVolume = s.effectsVolume / 100f;
         Canvas.interfaceScale = s.interfaceScale / 100f;
         FrameRateManager.SetCap(s.frameRateCap);
+        FrameRateManager.SetPowerSaving(s.powerSaving);
         FrameRateManager.ShowOverlay(s.showFrameTime);
         QualitySettings.vSyncCount = s.verticalSync ? 1 : 0;
         Screen.RequestFullScreen(s.fullScreen);

@@ -15,6 +15,12 @@ public sealed class PlayerSettings
     /// <summary>The caps offered, in the order the settings screen shows them (0: off).</summary>
     public static readonly int[] Caps = { 30, 60, 120, 0 };
 
+    /// <summary>Anti-aliasing choices, in the order the settings screen shows them; auto leaves multisampling off on a software renderer.</summary>
+    public const int AntiAliasingAuto = 0, AntiAliasingOff = 1, AntiAliasingOn = 2;
+
+    /// <summary>The stored names of the anti-aliasing choices, by their number.</summary>
+    public static readonly string[] AntiAliasingNames = { "auto", "off", "4x" };
+
     public int masterVolume = 100;
     public int musicVolume = 100;
     public int effectsVolume = 100;
@@ -25,6 +31,10 @@ public sealed class PlayerSettings
     // A developer's read-out: off for players until F3 or the Settings card asks for it.
     public bool showFrameTime;
     public bool pauseOnFocusLoss = true;
+    // Read when the window opens: a change shows from the next start.
+    public int antiAliasing = AntiAliasingAuto;
+    // The pacer sleeps closer to the deadline and spins less (see FrameRateManager).
+    public bool powerSaving;
 
     public static bool IsVolume(int v) => v >= 0 && v <= 100;
 
@@ -45,5 +55,7 @@ public sealed class PlayerSettings
         verticalSync = other.verticalSync;
         showFrameTime = other.showFrameTime;
         pauseOnFocusLoss = other.pauseOnFocusLoss;
+        antiAliasing = other.antiAliasing;
+        powerSaving = other.powerSaving;
     }
 }

@@ -21,6 +21,8 @@ public static class SettingsFile
     public const string VerticalSync = "verticalSync";
     public const string ShowFrameTime = "showFrameTime";
     public const string PauseOnFocusLoss = "pauseOnFocusLoss";
+    public const string AntiAliasing = "antiAliasing";
+    public const string PowerSaving = "powerSavingPacing";
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, IndentSize = 2, NewLine = "\n" };
 
@@ -108,6 +110,8 @@ public static class SettingsFile
             w.WriteBoolean(VerticalSync, s.verticalSync);
             w.WriteBoolean(ShowFrameTime, s.showFrameTime);
             w.WriteBoolean(PauseOnFocusLoss, s.pauseOnFocusLoss);
+            w.WriteString(AntiAliasing, PlayerSettings.AntiAliasingNames[Math.Clamp(s.antiAliasing, 0, PlayerSettings.AntiAliasingNames.Length - 1)]);
+            w.WriteBoolean(PowerSaving, s.powerSaving);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
@@ -127,6 +131,8 @@ public static class SettingsFile
             VerticalSync => Flag(v, ref s.verticalSync),
             ShowFrameTime => Flag(v, ref s.showFrameTime),
             PauseOnFocusLoss => Flag(v, ref s.pauseOnFocusLoss),
+            AntiAliasing => Choice(v, PlayerSettings.AntiAliasingNames, ref s.antiAliasing),
+            PowerSaving => Flag(v, ref s.powerSaving),
             // A key from another version of the game: not ours to judge.
             _ => true,
         };
@@ -137,6 +143,14 @@ public static class SettingsFile
     {
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n) || !valid(n)) return false;
         into = n;
+        return true;
+    }
+
+    private static bool Choice(JsonElement v, string[] names, ref int into)
+    {
+        int i = v.ValueKind == JsonValueKind.String ? Array.IndexOf(names, v.GetString()) : -1;
+        if (i < 0) return false;
+        into = i;
         return true;
     }
 

@@ -25,6 +25,23 @@ public sealed class MeshGroups
     /// <summary>The next combines go into the display's meshes (true) or the raft's own (false).</summary>
     public bool display;
 
+    /// <summary>
+    /// A decoration no wider on screen than this many pixels is drawn from its lighter variant: its faces are a few
+    /// pixels or less, and halving its round parts' segments moves its outline by under a pixel (a ten-sided rim of
+    /// radius r drawn with five sides moves by 0.14 r), so it looks the same.
+    /// </summary>
+    public const float FewPixels = 12f;
+
+    /// <summary>Screen pixels a world unit spans at the raft (0: unknown, every decoration as authored).</summary>
+    public float pixelsPerUnit;
+
+    // Each decoration that has a lighter variant: the variant and the decoration's widest extent.
+    private readonly Dictionary<Mesh, (Mesh lighter, float size)> lighter = new();
+    private readonly Dictionary<Mesh, Mesh> fullOf = new();
+    private int decoGroup = -1;
+    private DecoSetInfo[]? lighterFrom;
+    private readonly List<float> sizes = new();
+
     // The meshes handed to the holders, reused from refresh to refresh, and what each group was last combined from:
     // its entries and their meshes' versions.
     private sealed class MeshSet
@@ -66,7 +83,72 @@ public sealed class MeshGroups
     {
         int group = deco ? 2 * materials : prism ? index + materials : index;
         if ((uint)group >= (uint)parts.Length) return;
+        if (deco) decoGroup = group;
+        if (deco && ci.mesh is not null && pixelsPerUnit > 0f && lighter.TryGetValue(ci.mesh, out (Mesh lighter, float size) l)
+            && l.size * pixelsPerUnit < FewPixels)
+            ci = new CombineInstance(l.lighter, ci.transform);
         parts[group].Add(ci);
+    }
+
+    /// <summary>Learns the lighter variants of <paramref name="deco"/>'s decorations (again only when its lists change).</summary>
+    public void UseLighter(in Deco deco)
+    {
+        if (ReferenceEquals(lighterFrom, deco.CubeSide) && lighter.Count > 0) return;
+        lighterFrom = deco.CubeSide;
+        lighter.Clear();
+        fullOf.Clear();
+        sizes.Clear();
+        Learn(deco.CubeSide);
+        Learn(deco.PrismSide);
+        Learn(deco.Top);
+        Learn(deco.Top2);
+        Learn(deco.Bottom);
+        Learn(deco.Bottom2);
+        sizes.Sort();
+    }
+
+    /// <summary>
+    /// Draws each decoration of the last refresh again from the variant that <see cref="pixelsPerUnit"/> asks for and
+    /// combines again: only the decoration group changes.
+    /// </summary>
+    public void Relight(MeshFilter[] holders)
+    {
+        if (decoGroup < 0) return;
+        List<CombineInstance> list = parts[decoGroup];
+        for (int i = 0; i < list.Count; i++)
+        {
+            CombineInstance e = list[i];
+            if (e.mesh is null) continue;
+            Mesh full = fullOf.TryGetValue(e.mesh, out Mesh? f) ? f : e.mesh;
+            Mesh pick = lighter.TryGetValue(full, out (Mesh lighter, float size) l) && pixelsPerUnit > 0f
+                && l.size * pixelsPerUnit < FewPixels ? l.lighter : full;
+            if (!ReferenceEquals(pick, e.mesh)) list[i] = new CombineInstance(pick, e.transform);
+        }
+        Combine(holders);
+    }
+
+    /// <summary>How many decorations are drawn lighter at <paramref name="pixels"/> a world unit: a change asks for a refresh.</summary>
+    public int LighterAt(float pixels)
+    {
+        if (pixels <= 0f) return 0;
+        float below = FewPixels / pixels;
+        int n = 0;
+        while (n < sizes.Count && sizes[n] < below) n++;
+        return n;
+    }
+
+    private void Learn(DecoSetInfo[]? list)
+    {
+        if (list is null) return;
+        for (int i = 0; i < list.Length; i++)
+        {
+            if (list[i].mesh is not Mesh full || list[i].lighter is not Mesh light || lighter.ContainsKey(full)) continue;
+            Vector3 extent = full.bounds.size;
+            float size = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
+            lighter[full] = (light, size);
+            fullOf[light] = full;
+            sizes.Add(size);
+        }
     }
 
     /// <summary>One weighted random draw from the decoration list of <paramref name="type"/>; none from an empty or weightless list.</summary>

@@ -23,6 +23,34 @@ public sealed class PropTests
         };
     }
 
+    // The lighter variant is drawn only where the decoration is a few pixels wide: it must keep its place, size and
+    // colours and lose faces, or it would show at the moment it takes over.
+    [Theory]
+    [MemberData(nameof(DecoLists))]
+    public void EveryDecorationHasALighterVariantOfItsOwnSizeAndColoursWithFewerFaces(string name)
+    {
+        int full = 0, light = 0;
+        foreach (DecoSetInfo info in List(name))
+        {
+            if (info.mesh is null)
+            {
+                Assert.Null(info.lighter);
+                continue;
+            }
+            Mesh lighter = info.lighter ?? throw new InvalidOperationException($"{info.mesh.name} has no lighter variant");
+            MeshChecks.WellFormed(lighter);
+            Assert.True(lighter.indexCount <= info.mesh.indexCount, $"{info.mesh.name}: {lighter.indexCount / 3} triangles against {info.mesh.indexCount / 3}");
+            (Vector3 lo, Vector3 hi) = MeshChecks.Extent(info.mesh);
+            (Vector3 llo, Vector3 lhi) = MeshChecks.Extent(lighter);
+            float size = Vector3.Distance(lo, hi);
+            Assert.True(Vector3.Distance(lo, llo) < size * 0.08f && Vector3.Distance(hi, lhi) < size * 0.08f, $"{info.mesh.name}: {lo}..{hi} against {llo}..{lhi}");
+            Assert.Equal(info.mesh.colors.Distinct().OrderBy(c => c.r).ThenBy(c => c.g).ThenBy(c => c.b), lighter.colors.Distinct().OrderBy(c => c.r).ThenBy(c => c.g).ThenBy(c => c.b));
+            full += info.mesh.indexCount;
+            light += lighter.indexCount;
+        }
+        Assert.True(light < full * 0.85f, $"{name}: the lighter variants keep {light / 3} of {full / 3} triangles");
+    }
+
     [Theory]
     [MemberData(nameof(DecoLists))]
     public void DecorationListsHavePositiveRatesAndWellFormedMeshesOnTheirFace(string name)

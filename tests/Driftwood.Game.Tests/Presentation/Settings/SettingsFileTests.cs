@@ -19,11 +19,13 @@ public sealed class SettingsFileTests : IDisposable
         verticalSync = true,
         showFrameTime = false,
         pauseOnFocusLoss = false,
+        antiAliasing = PlayerSettings.AntiAliasingOn,
+        powerSaving = true,
     };
 
     private static object[] Fields(PlayerSettings s) => new object[]
     {
-        s.masterVolume, s.musicVolume, s.effectsVolume, s.fullScreen, s.interfaceScale, s.frameRateCap, s.verticalSync, s.showFrameTime, s.pauseOnFocusLoss,
+        s.masterVolume, s.musicVolume, s.effectsVolume, s.fullScreen, s.interfaceScale, s.frameRateCap, s.verticalSync, s.showFrameTime, s.pauseOnFocusLoss, s.antiAliasing, s.powerSaving,
     };
 
     [Fact]
@@ -49,6 +51,9 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("\"verticalSync\": null", "verticalSync")]
     [InlineData("\"showFrameTime\": \"no\"", "showFrameTime")]
     [InlineData("\"pauseOnFocusLoss\": [true]", "pauseOnFocusLoss")]
+    [InlineData("\"antiAliasing\": 2", "antiAliasing")]
+    [InlineData("\"antiAliasing\": \"8x\"", "antiAliasing")]
+    [InlineData("\"powerSavingPacing\": \"yes\"", "powerSavingPacing")]
     [InlineData(null, "masterVolume")]
     public void ABadOrMissingKeyFallsBackAloneToItsDefault(string? replacement, string key)
     {
@@ -61,7 +66,7 @@ public sealed class SettingsFileTests : IDisposable
         PlayerSettings read = SettingsFile.Parse(string.Join('\n', lines), new PlayerSettings(), rejected);
 
         object[] expected = Fields(Changed()), got = Fields(read), defaults = Fields(new PlayerSettings());
-        int index = Array.IndexOf(new[] { "masterVolume", "musicVolume", "effectsVolume", "fullScreen", "interfaceScale", "frameRateCap", "verticalSync", "showFrameTime", "pauseOnFocusLoss" }, key);
+        int index = Array.IndexOf(new[] { "masterVolume", "musicVolume", "effectsVolume", "fullScreen", "interfaceScale", "frameRateCap", "verticalSync", "showFrameTime", "pauseOnFocusLoss", "antiAliasing", "powerSavingPacing" }, key);
         expected[index] = defaults[index];
         Assert.Equal(expected, got);
         Assert.Equal(replacement is null ? Array.Empty<string>() : new[] { key }, rejected);
@@ -83,6 +88,8 @@ public sealed class SettingsFileTests : IDisposable
         expected.verticalSync = defaults.verticalSync;
         expected.showFrameTime = defaults.showFrameTime;
         expected.pauseOnFocusLoss = defaults.pauseOnFocusLoss;
+        expected.antiAliasing = defaults.antiAliasing;
+        expected.powerSaving = defaults.powerSaving;
         Assert.Equal(Fields(expected), Fields(read));
         Assert.Contains("file", rejected);
     }

@@ -130,4 +130,39 @@ public class DecorationTests
         m.f.raft.decoInfo.Bottom2 = Array.Empty<DecoSetInfo>();
         Assert.Null(m.f.raft.GetDeco(MeshGroups.DecoBottom2));
     }
+
+    [Fact]
+    public void ADecorationAFewPixelsWideIsDrawnFromItsLighterVariantUntilTheCameraComesNear()
+    {
+        var m = new MeshFixture();
+        Mesh lighter = MeshGenerators.Box(0.5f, Color.white);
+        lighter.name = "lighter d0_0";
+        m.f.raft.decoInfo.CubeSide[0].lighter = lighter;
+        Mesh full = m.f.raft.decoInfo.CubeSide[0].mesh!;
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.fieldOfView = 40f;
+        // 0.5 wide: about 49 pixels from 10 units away at 720 pixels high, about 1 from 400.
+        cam.transform.position = new Vector3(0f, 0f, -10f);
+        m.Fill("A0 A1 A2");
+        m.f.Refresh();
+        Assert.Equal(4, Array.FindAll(m.PiecesAt("A1"), n => n == "d0_0").Length);
+        Assert.Same(full, m.Block("A1").DecoFront?.mesh);
+
+        // The zoom alone: no structure change, the routine swaps the decorations and combines again.
+        int vertices = m.f.raft.GroupMesh(MeshGroups.GroupCount - 1)!.vertexCount;
+        cam.transform.position = new Vector3(0f, 0f, -400f);
+        m.f.host.Step(2);
+        Assert.Equal(4, Array.FindAll(m.PiecesAt("A1"), n => n == "lighter d0_0").Length);
+        Assert.DoesNotContain("d0_0", m.PiecesAt("A1"));
+        // The slots keep the decoration drawn: only its picture is lighter.
+        Assert.Same(full, m.Block("A1").DecoFront?.mesh);
+        Assert.Equal(vertices, m.f.raft.GroupMesh(MeshGroups.GroupCount - 1)!.vertexCount);
+
+        // A refresh while far keeps the lighter one; coming near brings the authored one back.
+        m.f.Refresh();
+        Assert.Contains("lighter d0_0", m.PiecesAt("A1"));
+        cam.transform.position = new Vector3(0f, 0f, -10f);
+        m.f.host.Step(2);
+        Assert.Equal(4, Array.FindAll(m.PiecesAt("A1"), n => n == "d0_0").Length);
+    }
 }

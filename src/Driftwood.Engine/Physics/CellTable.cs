@@ -2,20 +2,24 @@ namespace Driftwood.Engine;
 
 /// <summary>
 /// Open-addressing hash from a packed cell coordinate to the colliders in that cell. Buckets stay when they empty
-/// (a mover passing through refills them soon); the table drops empty buckets once they outnumber the live ones,
-/// keeps them for the cells visited next and keeps its size, so movers that keep finding new cells (waves sailing in
-/// from new bearings) stop allocating once the table has met its busiest moment.
+/// (a mover passing through refills them soon); once the empty ones outnumber the live ones the table drops them and
+/// keeps them for the cells visited next, before it makes a new bucket or grows, so movers that keep finding new cells
+/// (waves sailing in from new bearings) stop allocating once the table has met its busiest moment.
 /// </summary>
 internal sealed class CellTable
 {
     internal sealed class Bucket
     {
+        private readonly CellTable owner;
         public Collider[] items = new Collider[4];
         public int count;
+
+        public Bucket(CellTable owner) => this.owner = owner;
 
         public void Add(Collider c)
         {
             if (count == items.Length) Array.Resize(ref items, count * 2);
+            if (count == 0) owner.live++;
             items[count++] = c;
         }
 
@@ -26,6 +30,7 @@ internal sealed class CellTable
                 if (items[i] != c) continue;
                 items[i] = items[--count];
                 items[count] = null!;
+                if (count == 0) owner.live--;
                 return;
             }
         }
@@ -42,6 +47,10 @@ internal sealed class CellTable
     private int mask;
     private int shift;
     private int used;
+    // Buckets in the table holding at least one collider.
+    private int live;
+    // Empty buckets are reclaimed in one sweep of the table only when at least this many would come back.
+    private const int MinReclaim = 256;
     private const int MinTrimCheck = 4096;
     private int nextTrimCheck = MinTrimCheck;
 
@@ -87,12 +96,20 @@ internal sealed class CellTable
             if (keys[i] == key) return b;
             i = (i + 1) & mask;
         }
-        if ((used + 1) * 2 > keys.Length)
+        // Sweeping the empty buckets out (into the free stack) beats a new bucket or a bigger table: a mover's trail
+        // of empty cells must not grow the table without end while the live cells stay as many.
+        bool full = (used + 1) * 2 > keys.Length;
+        if ((full || free.Count == 0) && used - live >= Math.Max(live, MinReclaim))
+        {
+            Rehash(keys.Length, keepEmpty: false);
+            return GetOrAdd(x, y, z);
+        }
+        if (full)
         {
             Rehash(keys.Length * 2, keepEmpty: true);
             return GetOrAdd(x, y, z);
         }
-        Bucket nb = free.Count > 0 ? free.Pop() : new Bucket();
+        Bucket nb = free.Count > 0 ? free.Pop() : new Bucket(this);
         keys[i] = key;
         buckets[i] = nb;
         used++;
@@ -106,9 +123,6 @@ internal sealed class CellTable
         // buckets may pile up only to the live ones' number: buckets, and the table, grow with the cells in use at
         // the busiest moment, not with every cell ever visited (enemies from ever farther out).
         if (used < nextTrimCheck) return;
-        int live = 0;
-        for (int i = 0; i < buckets.Length; i++)
-            if (buckets[i] is { count: > 0 }) live++;
         if (live * 2 > used)
         {
             nextTrimCheck = used * 2;

@@ -27,3 +27,39 @@ public class CellTableTests
         for (int i = 0; i < live; i++) Assert.Equal(1, table.Find(i, 0, 0)!.count);
     }
 }
+
+public class CellTableWaveTests
+{
+    // Waves of movers in cells no wave held before, each wave a little busier than the last (as the voyage's waves
+    // are): the buckets made, and the table, follow the busiest wave's cells, not every cell the waves ever held.
+    [Theory]
+    [InlineData(0)]  // the movers hold their cells for the whole wave
+    [InlineData(40)] // the movers step to a new cell each frame
+    public void BucketsFollowTheBusiestWaveNotEveryCellEverHeld(int steps)
+    {
+        var go = new GameObject("Movers");
+        Collider c = go.AddComponent<BoxCollider>();
+        var table = new CellTable();
+        int origin = 0, peak = 0;
+        for (int w = 0; w < 16; w++)
+        {
+            int movers = 2000 + 200 * w;
+            peak = Math.Max(peak, movers);
+            for (int m = 0; m < movers; m++) table.GetOrAdd(origin + m, 0, 0).Add(c);
+            for (int s = 1; s <= steps; s++)
+            {
+                for (int m = 0; m < movers; m++)
+                {
+                    table.Find(origin + m, s - 1, 0)!.Remove(c);
+                    table.GetOrAdd(origin + m, s, 0).Add(c);
+                }
+                table.TrimIfSparse();
+            }
+            table.TrimIfSparse();
+            for (int m = 0; m < movers; m++) table.Find(origin + m, steps, 0)!.Remove(c);
+            origin += movers;
+            Assert.InRange(table.bucketObjects, movers, 2 * peak + 256);
+        }
+        Assert.InRange(table.capacity, 2 * peak, 4 * (2 * peak + 256));
+    }
+}

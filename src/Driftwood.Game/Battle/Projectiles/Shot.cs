@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
 
@@ -7,7 +8,7 @@ namespace Driftwood.Game.Battle;
 /// A lobbed shot: flies an arc from where it was launched to where the target stood, then hits the target if it is
 /// still near that spot, shows its blast and goes back to the projectile pool.
 /// </summary>
-public sealed class Shot : Behaviour, IProjectile
+public sealed class Shot : Behaviour, IProjectile, IPooledCopy
 {
     // Within this distance of the aimed point the target is still hit on arrival.
     private const float HitRange = 5f;
@@ -29,7 +30,14 @@ public sealed class Shot : Behaviour, IProjectile
 
     private Flight? routine;
 
-    protected override void Awake() => routine = new Flight(this); // a copy must not share its template's
+    protected override void Awake() => Prepare();
+
+    // A copy brings its original's routine in the copied field: that one is not its own.
+    [MemberNotNull(nameof(routine))]
+    public void Prepare()
+    {
+        if (routine?.shot != this) routine = new Flight(this);
+    }
 
     public void CallShot(Transform target, IDamageable? damageable, Vector3 offset)
     {
@@ -40,7 +48,7 @@ public sealed class Shot : Behaviour, IProjectile
         this.target = target;
         flight = 0f;
         if (LaunchSfxID != -1) AudioManager.Instance?.PlayOneShot(LaunchSfxID);
-        routine ??= new Flight(this);
+        Prepare();
         if (routine.isRunning) StopCoroutine(routine); // launched again in flight
         StartCoroutine(routine);
     }
@@ -67,8 +75,12 @@ public sealed class Shot : Behaviour, IProjectile
     }
 
     /// <summary>Kept per shot and started again at every launch, so a launch allocates nothing.</summary>
-    private sealed class Flight(Shot shot) : ReusableRoutine
+    private sealed class Flight : ReusableRoutine
     {
+        public readonly Shot shot;
+
+        public Flight(Shot shot) => this.shot = shot;
+
         protected override bool Step(int index, out object? wait)
         {
             wait = null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Driftwood.Game.Presentation;
 using Driftwood.Game.Raft;
 
@@ -7,7 +8,7 @@ namespace Driftwood.Game.Battle;
 /// A shot that bends sideways on its way: flies a curve to where the target stood and hits it only if the target
 /// still exists and stayed close to that spot.
 /// </summary>
-public sealed class Shot_Curve : Behaviour, IProjectile
+public sealed class Shot_Curve : Behaviour, IProjectile, IPooledCopy
 {
     // Within this distance of the aimed point the target is still hit on arrival.
     private const float HitRange = 2f;
@@ -34,7 +35,14 @@ public sealed class Shot_Curve : Behaviour, IProjectile
 
     private Flight? routine;
 
-    protected override void Awake() => routine = new Flight(this); // a copy must not share its template's
+    protected override void Awake() => Prepare();
+
+    // A copy brings its original's routine in the copied field: that one is not its own.
+    [MemberNotNull(nameof(routine))]
+    public void Prepare()
+    {
+        if (routine?.shot != this) routine = new Flight(this);
+    }
 
     public void CallShot(Transform target, IDamageable? damageable, Vector3 offset) { }
 
@@ -48,7 +56,7 @@ public sealed class Shot_Curve : Behaviour, IProjectile
         this.curve = curve;
         flight = 0f;
         if (LaunchSfxID != -1) AudioManager.Instance?.PlayOneShot(LaunchSfxID);
-        routine ??= new Flight(this);
+        Prepare();
         if (routine.isRunning) StopCoroutine(routine); // launched again in flight
         StartCoroutine(routine);
     }
@@ -73,8 +81,12 @@ public sealed class Shot_Curve : Behaviour, IProjectile
     }
 
     /// <summary>Kept per shot and started again at every launch, so a launch allocates nothing.</summary>
-    private sealed class Flight(Shot_Curve shot) : ReusableRoutine
+    private sealed class Flight : ReusableRoutine
     {
+        public readonly Shot_Curve shot;
+
+        public Flight(Shot_Curve shot) => this.shot = shot;
+
         protected override bool Step(int index, out object? wait)
         {
             wait = null;

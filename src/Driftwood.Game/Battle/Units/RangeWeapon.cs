@@ -28,6 +28,14 @@ public sealed class RangeWeapon : Behaviour, IWeapon
     /// <summary>Volleys fired so far (for tests and tools).</summary>
     public int volleyCount { get; private set; }
 
+    // Made as the gun wakes (with its raft piece or its wave), not at its first target in the middle of a battle. A
+    // copy of a gun brings its original's in the copied fields: those are not its own.
+    protected override void Awake()
+    {
+        if (volleys?.weapon != this) volleys = new VolleyRoutine(this);
+        if (shoot?.Target != this) shoot = Shoot;
+    }
+
     public void Attack(Transform target, IDamageable damageable)
     {
         if (ReferenceEquals(target, this.target) && ReferenceEquals(damageable, this.damageable)) return;
@@ -35,7 +43,7 @@ public sealed class RangeWeapon : Behaviour, IWeapon
         this.damageable = damageable;
         if (SpawnPoints.Length == 0) return;
         Stop();
-        volleys ??= new VolleyRoutine(this);
+        if (volleys?.weapon != this) volleys = new VolleyRoutine(this);
         routine = StartCoroutine(volleys);
     }
 
@@ -51,13 +59,14 @@ public sealed class RangeWeapon : Behaviour, IWeapon
     private void Volley()
     {
         volleyCount++;
-        GunFire.Volley(anim, anim2, SpawnPoints.Length, shoot ??= Shoot);
+        if (shoot?.Target != this) shoot = Shoot;
+        GunFire.Volley(anim, anim2, SpawnPoints.Length, shoot);
     }
 
     // The firing routine as a reusable object, so a new target starts it without allocating.
     private sealed class VolleyRoutine : ReusableRoutine
     {
-        private readonly RangeWeapon weapon;
+        public readonly RangeWeapon weapon;
 
         public VolleyRoutine(RangeWeapon weapon) => this.weapon = weapon;
 

@@ -28,6 +28,7 @@ public abstract class ObjectPool<TSet> : Behaviour where TSet : struct, IPoolSet
     private static int peakRun;
     private Action? makeRoom;
     private readonly List<ParticleSystem> systems = new(8);
+    private readonly List<IPooledCopy> parts = new(8);
 
     protected override void Awake() => EnsureLists();
 
@@ -72,6 +73,9 @@ public abstract class ObjectPool<TSet> : Behaviour where TSet : struct, IPoolSet
                 copy.GetComponentsInChildren(true, systems);
                 for (int i = 0; i < systems.Count; i++) systems[i].ReserveExpected();
                 systems.Clear();
+                copy.GetComponentsInChildren(true, parts);
+                for (int i = 0; i < parts.Count; i++) parts[i].Prepare();
+                parts.Clear();
                 Give(id, copy);
             }
             template.SetActive(active);

@@ -1,6 +1,9 @@
 namespace Driftwood.Game.Flow;
 
-/// <summary>Counts the time played into the voyage record: in whole seconds, written now and then and on the way out.</summary>
+/// <summary>
+/// Counts the time played into the voyage record: in whole seconds, written now and then while building, at the end
+/// of every wave and on the way out.
+/// </summary>
 public sealed class PlayClock : Behaviour
 {
     /// <summary>Seconds between writes: each is a write of the preference file.</summary>
@@ -25,7 +28,8 @@ public sealed class PlayClock : Behaviour
         float dt = Time.unscaledDeltaTime;
         pending += dt;
         sinceFlush += dt;
-        if (sinceFlush >= FlushSeconds) Flush();
+        // A write of the preference file allocates: in a battle the seconds wait for the wave's end, which writes them.
+        if (sinceFlush >= FlushSeconds && !(Interface.BattleHud.Instance is { inBattle: true })) Flush();
     }
 
     /// <summary>Writes the whole seconds counted so far.</summary>

@@ -49,6 +49,7 @@ public sealed partial class UIManager
         if (s is null) return;
         s.coins = coins;
         if (GameCore.Instance.IsAlive()) VoyageRecord.WaveEnded(s, cleared);
+        PlayClock.Instance?.Flush();
         (cleared ? clearedReport : failReport)?.Fill(s);
         if (!cleared) RestoreRaftButton?.SetActive(GameCore.Instance.IsAlive() && raft?.saveDataManager?.HasWaveSnapshot(s.wave) == true);
     }

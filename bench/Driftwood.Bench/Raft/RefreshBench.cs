@@ -60,13 +60,20 @@ public class RefreshBench
         }
         raft.RefreshNow();
         Log.toConsole = logWas;
-        Console.WriteLine($"// cells {raft.blocks.Length}, floors {floors.Count}, blocks {blocks.Count}, entries {Entries()}, vertices {Vertices()}");
+        Console.WriteLine($"// cells {raft.blocks.Length}, floors {floors.Count}, blocks {blocks.Count}, entries {Entries()}, vertices {Vertices()}, triangles {Triangles()}, covered triangles left out {raft.Groups.buried.lastLeftOut}");
     }
 
     private int Entries()
     {
         int n = 0;
         for (int i = 0; i < raft.combParts.Length; i++) n += raft.combParts[i].Count;
+        return n;
+    }
+
+    private int Triangles()
+    {
+        int n = 0;
+        for (int i = 0; i < MeshGroups.GroupCount; i++) n += (raft.GroupMesh(i)?.indexCount ?? 0) / 3;
         return n;
     }
 

@@ -32,8 +32,6 @@ public sealed class BuriedFaces
     private readonly Dictionary<Mesh, Faces> known = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(Mesh mesh, UInt128 faces), (Mesh trimmed, int version)> trimmed = new();
     private readonly HashSet<Mesh> variants = new(ReferenceEqualityComparer.Instance);
-    // The faces placed so far in this refresh: where each key was first seen (group, entry, face).
-    private readonly Dictionary<Key, (int group, int entry, int face)> placed = new();
     private UInt128[][] covered = [];
 
     /// <summary>Triangles left out by the last <see cref="Strip"/>.</summary>
@@ -45,7 +43,15 @@ public sealed class BuriedFaces
     /// </summary>
     public void Strip(List<CombineInstance>[] groups, int skipGroup)
     {
-        placed.Clear();
+        int faces = 0;
+        for (int g = 0; g < groups.Length; g++)
+        {
+            if (g == skipGroup) continue;
+            List<CombineInstance> list = groups[g];
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].mesh is Mesh m && !variants.Contains(m)) faces += FacesOf(m).faces.Length;
+        }
+        Prepare(faces);
         if (covered.Length < groups.Length) Array.Resize(ref covered, groups.Length);
         for (int g = 0; g < groups.Length; g++)
         {
@@ -91,18 +97,68 @@ public sealed class BuriedFaces
                 MathF.Abs(m.M11) * face.half.X + MathF.Abs(m.M21) * face.half.Y + MathF.Abs(m.M31) * face.half.Z,
                 MathF.Abs(m.M12) * face.half.X + MathF.Abs(m.M22) * face.half.Y + MathF.Abs(m.M32) * face.half.Z,
                 MathF.Abs(m.M13) * face.half.X + MathF.Abs(m.M23) * face.half.Y + MathF.Abs(m.M33) * face.half.Z);
+            // Opposite faces share one key, the normal turned to point up (or along +x, +z): one look-up finds both.
             Key key = KeyOf(c, n, h, face.area);
-            Key opposite = key with { nx = -key.nx, ny = -key.ny, nz = -key.nz };
-            // A piece's own back-to-back faces are a thin panel's two sides: both show.
-            if (placed.TryGetValue(opposite, out (int group, int entry, int face) other) && (other.group != group || other.entry != entry))
-            {
-                placed.Remove(opposite);
-                covered[other.group][other.entry] |= UInt128.One << other.face;
-                covered[group][entry] |= UInt128.One << k;
-            }
-            else placed.TryAdd(key, (group, entry, k));
+            bool flipped = key.ny < 0 || (key.ny == 0 && (key.nx < 0 || (key.nx == 0 && key.nz < 0)));
+            if (flipped) key = key with { nx = -key.nx, ny = -key.ny, nz = -key.nz };
+            PlaceFace(key, Hash(key), flipped, group, entry, k);
         }
     }
+
+    // The table's slots are small so that it stays in the cache: a slot holds the top bits of a key's hash over the
+    // index (plus one) of its face in `seen`; 0 is empty.
+    private const int IndexBits = 20, MostPlaced = (1 << IndexBits) - 1;
+    private uint[] slots = new uint[1 << 12];
+    private (Key key, bool flipped, bool paired, int group, int entry, int face)[] seen = new (Key, bool, bool, int, int, int)[1 << 11];
+    private int seenCount;
+
+    private void Prepare(int faces)
+    {
+        faces = Math.Min(faces, MostPlaced);
+        int size = slots.Length;
+        while (size < faces + faces / 2) size *= 2;
+        if (size != slots.Length) slots = new uint[size];
+        else Array.Clear(slots);
+        if (seen.Length < faces) seen = new (Key, bool, bool, int, int, int)[faces];
+        seenCount = 0;
+    }
+
+    // Pairs the face with an unpaired one of the other way round under the same key (another piece's), or keeps it.
+    private void PlaceFace(in Key key, ulong hash, bool flipped, int group, int entry, int face)
+    {
+        int mask = slots.Length - 1;
+        uint tag = (uint)(hash >> (64 - (32 - IndexBits))) << IndexBits;
+        int s = (int)hash & mask;
+        for (uint slot; (slot = slots[s]) != 0; s = (s + 1) & mask)
+        {
+            if ((slot & ~(uint)MostPlaced) != tag) continue;
+            ref var o = ref seen[(int)(slot & MostPlaced) - 1];
+            // A piece's own back-to-back faces are a thin panel's two sides: both show.
+            if (o.paired || o.flipped == flipped || (o.group == group && o.entry == entry) || o.key != key) continue;
+            o.paired = true;
+            covered[o.group][o.entry] |= UInt128.One << o.face;
+            covered[group][entry] |= UInt128.One << face;
+            return;
+        }
+        if (seenCount >= MostPlaced || seenCount >= seen.Length) return;
+        seen[seenCount++] = (key, flipped, false, group, entry, face);
+        slots[s] = tag | (uint)seenCount;
+    }
+
+    private static ulong Hash(in Key k)
+    {
+        ulong h = 0x9E3779B97F4A7C15UL;
+        h = Mix(h, k.cx); h = Mix(h, k.cy); h = Mix(h, k.cz);
+        h = Mix(h, k.nx); h = Mix(h, k.ny); h = Mix(h, k.nz);
+        h = Mix(h, k.hx); h = Mix(h, k.hy); h = Mix(h, k.hz);
+        h = Mix(h, k.area);
+        // The last steps spread every input bit over the low bits, which pick the slot.
+        h = (h ^ (h >> 30)) * 0xBF58476D1CE4E5B9UL;
+        h = (h ^ (h >> 27)) * 0x94D049BB133111EBUL;
+        return h ^ (h >> 31);
+    }
+
+    private static ulong Mix(ulong h, int v) => (h ^ (uint)v) * 0x100000001B3UL + 0x9E3779B9UL;
 
     private static bool Rigid(in Matrix4x4 m)
     {

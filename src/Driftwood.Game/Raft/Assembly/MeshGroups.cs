@@ -70,8 +70,11 @@ public sealed class MeshGroups
         return lists;
     }
 
-    /// <summary>Faces covered by a neighbour's opposite face are left out of the next combines (on by default).</summary>
-    public bool leaveOutBuried = true;
+    /// <summary>
+    /// Faces covered by a neighbour's opposite face are left out of the next combines. Off for now: on the full
+    /// authored lattice the look-ups cost a few milliseconds a refresh, more than the refresh may take.
+    /// </summary>
+    public bool leaveOutBuried;
 
     /// <summary>What leaves the covered faces out, and how many triangles it left out last.</summary>
     public readonly BuriedFaces buried = new();

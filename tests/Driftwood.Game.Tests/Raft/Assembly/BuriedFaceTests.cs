@@ -19,6 +19,7 @@ public class BuriedFaceTests
         for (int i = 0; i < sets.Length; i++) sets[i].CubeMeshes = sets[i].PrismMeshes = null!;
         PlainPieces.FillMissing(sets, new[] { Color.white });
         m.f.raft.decoInfo = default;
+        m.f.raft.Groups.leaveOutBuried = true;
 
         // One floor alone: nothing of it is covered.
         m.Fill("A0");
@@ -125,7 +126,6 @@ public class BuriedFaceTests
     {
         raft.Groups.leaveOutBuried = leaveOut;
         raft.RefreshNow();
-        raft.Groups.leaveOutBuried = true;
         var result = new List<(Tri, int)>();
         if (byEntry)
         {

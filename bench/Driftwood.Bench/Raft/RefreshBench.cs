@@ -8,7 +8,7 @@ namespace Driftwood.Bench.Raft;
 /// <summary>
 /// One structure refresh of the authored lattice with every cell filled, the five materials spread over it: the
 /// connectivity pass, the cells' centre and joint passes, level and nest, and the eleven groups combined into their
-/// holders. Pieces are plain boxes and prisms, or the game's own look. <see cref="Unchanged"/> refreshes the same structure again;
+/// holders. Pieces are plain boxes and prisms, or the game's own look; the faces that neighbours cover are left in or out. <see cref="Unchanged"/> refreshes the same structure again;
 /// <see cref="OneCellToggled"/> empties or refills one wall block between refreshes, so that its groups change size.
 /// </summary>
 [MemoryDiagnoser]
@@ -22,6 +22,10 @@ public class RefreshBench
     /// <summary>False: plain boxes and prisms; true: the game's own pieces and decorations.</summary>
     [Params(false, true)]
     public bool authoredLook;
+
+    /// <summary>Faces covered by a neighbour's opposite face left out of the combine.</summary>
+    [Params(false, true)]
+    public bool leaveOutBuried;
 
     [GlobalSetup]
     public void Setup()
@@ -58,15 +62,23 @@ public class RefreshBench
             blocks[i].Fill(BuildType.Block, (i / 7) % 5, -1, false);
             if (blocks[i] is CubeBlock c && c.name.EndsWith("_3", StringComparison.Ordinal)) toggled = c;
         }
+        raft.Groups.leaveOutBuried = leaveOutBuried;
         raft.RefreshNow();
         Log.toConsole = logWas;
-        Console.WriteLine($"// cells {raft.blocks.Length}, floors {floors.Count}, blocks {blocks.Count}, entries {Entries()}, vertices {Vertices()}");
+        Console.WriteLine($"// cells {raft.blocks.Length}, floors {floors.Count}, blocks {blocks.Count}, entries {Entries()}, vertices {Vertices()}, triangles {Triangles()}, covered triangles left out {raft.Groups.buried.lastLeftOut}");
     }
 
     private int Entries()
     {
         int n = 0;
         for (int i = 0; i < raft.combParts.Length; i++) n += raft.combParts[i].Count;
+        return n;
+    }
+
+    private int Triangles()
+    {
+        int n = 0;
+        for (int i = 0; i < MeshGroups.GroupCount; i++) n += (raft.GroupMesh(i)?.indexCount ?? 0) / 3;
         return n;
     }
 

@@ -88,6 +88,9 @@ public sealed class RaftGenerator : Behaviour
     /// <summary>One list of combine entries per mesh group (cube pieces by material, prism pieces by material, decorations).</summary>
     public List<CombineInstance>[] combParts => groups.parts;
 
+    /// <summary>The mesh groups themselves (benchmarks and tests).</summary>
+    internal MeshGroups Groups => groups;
+
     /// <summary>Cell under the current build press.</summary>
     public IBlock? LastHit { get => Taps.lastHit; set => Taps.lastHit = value; }
 
@@ -410,6 +413,7 @@ public sealed class RaftGenerator : Behaviour
         UpdateBlockData();
         Refreshed?.Invoke();
         groups.display = showingDisplay;
+        groups.LeaveOutBuried();
         groups.Combine(comMesh);
         if (save) saveDataManager?.SaveJsonData();
         refreshCount++;

@@ -94,6 +94,7 @@ public static class GameSceneBuilder
         EffectPool pool = new GameObject("EffectPool", controllers.transform).AddComponent<EffectPool>();
         pool.SetTemplate(EffectIds.CellEmptied, scene.look?.removalEffect ?? LookEffects.Removal());
         pool.SetTemplate(EffectIds.TowerFell, scene.look?.towerFallEffect ?? LookEffects.TowerFall());
+        if (scene.look is not null) pool.SetTemplate(EffectIds.CellFilled, scene.look.fillEffect);
         var sound = new GameObject("AudioManager", controllers.transform);
         sound.AddComponent<AudioSource>().playOnAwake = false;
         AudioManager audio = sound.AddComponent<AudioManager>();

@@ -18,6 +18,9 @@ public static class EffectIds
     /// <summary>The glow a healing enemy gives off each time it mends the enemies near it.</summary>
     public const int HealPulse = 24;
 
+    /// <summary>Dust where a piece was placed.</summary>
+    public const int CellFilled = 27;
+
     /// <summary>Blast where a tower fell (the raft's authored DestroyEffectID).</summary>
     public const int TowerFell = 28;
 

@@ -12,7 +12,7 @@ internal static class LookEffects
     private static readonly Color Spark = new(1f, 0.9f, 0.5f);
     private static readonly Color Spray = new(0.85f, 0.95f, 1f);
 
-    /// <summary>Played where a piece is placed: a ring of dust and a few sparkles. A one-off: it removes itself.</summary>
+    /// <summary>Played where a piece is placed: a ring of dust and a few sparkles; it disables itself when done (for its pool).</summary>
     public static GameObject Fill()
     {
         GameObject root = GameObject.CreateTemplate("Fill Effect");
@@ -20,7 +20,7 @@ internal static class LookEffects
         dust.shape.shapeType = ParticleSystemShapeType.Hemisphere;
         dust.shape.radius = 0.45f;
         dust.main.gravityModifier = -0.05f;
-        dust.main.stopAction = ParticleSystemStopAction.Destroy;
+        dust.main.stopAction = ParticleSystemStopAction.Disable;
         ParticleSystem sparks = Burst(Child(root, "Sparkles"), Spark, 10, (0.35f, 0.6f), (1.5f, 3f), (0.05f, 0.1f), 0.4f);
         sparks.additive = true;
         sparks.shape.shapeType = ParticleSystemShapeType.Sphere;

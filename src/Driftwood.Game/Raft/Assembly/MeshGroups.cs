@@ -70,6 +70,21 @@ public sealed class MeshGroups
         return lists;
     }
 
+    /// <summary>
+    /// Faces covered by a neighbour's opposite face are left out of the next combines. Off for now: on the full
+    /// authored lattice the look-ups cost a few milliseconds a refresh, more than the refresh may take.
+    /// </summary>
+    public bool leaveOutBuried;
+
+    /// <summary>What leaves the covered faces out, and how many triangles it left out last.</summary>
+    public readonly BuriedFaces buried = new();
+
+    /// <summary>Swaps each piece with faces covered by a neighbour's for its variant without them (decorations stay).</summary>
+    public void LeaveOutBuried()
+    {
+        if (leaveOutBuried) buried.Strip(parts, decoGroup);
+    }
+
     public void Clear()
     {
         for (int i = 0; i < parts.Length; i++) parts[i].Clear();

@@ -165,7 +165,17 @@ public abstract class RaftCell : Behaviour
     protected void PlaySpawnEffect()
     {
         GameObject? effect = RaftGenerator.Instance?.SpawnEffect;
-        if (effect is not null) Instantiate(effect, transform.position, Quaternion.Identity);
+        if (effect is null) return;
+        // From the pool when it holds this effect: a placement then makes no copy (and no garbage) once the pool has
+        // enough; a copy of any other effect removes itself when done.
+        EffectPool? pool = EffectPool.Instance;
+        if (pool is not null && EffectIds.CellFilled < pool.BlastEffectSets.Length && ReferenceEquals(pool.BlastEffectSets[EffectIds.CellFilled].Template, effect))
+        {
+            pool.GetBlastInstance(EffectIds.CellFilled, transform.position, Quaternion.Identity);
+            return;
+        }
+        GameObject copy = Instantiate(effect, transform.position, Quaternion.Identity);
+        if (copy.GetComponent<ParticleSystem>() is { } ps) ps.main.stopAction = ParticleSystemStopAction.Destroy;
     }
 
     protected void ShowHighlight(bool show, Color color)

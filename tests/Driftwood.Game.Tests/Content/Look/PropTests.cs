@@ -167,8 +167,9 @@ public sealed class PropTests
         Assert.True(fill.GetComponent<ParticleSystem>()!.particleCount > 0);
         Assert.True(removal.GetComponent<ParticleSystem>()!.particleCount > 0);
         host.RunFor(3f);
-        // The fill puff removes itself; the pooled removal puff only switches off, to be reused.
-        Assert.False(fill.IsAlive());
+        // Both pooled puffs only switch off, to be reused.
+        Assert.True(fill.IsAlive());
+        Assert.False(fill.activeSelf);
         Assert.True(removal.IsAlive());
         Assert.False(removal.activeSelf);
 

@@ -22,11 +22,14 @@ internal static class World
 
     internal static void Reset()
     {
-        // Whatever outlived the last run is destroyed: its OnDestroy runs, so singletons in static fields let go.
+        // Whatever outlived the last run is destroyed as Destroy would: OnDisable, then OnDestroy, so singletons in
+        // static fields and listeners on static events let go (a listener left behind holds its whole scene).
         for (int i = 0; i < objects.Count; i++)
         {
             GameObject go = objects[i];
-            if (!go.destroyed && go.transform.parent is null) CallDestroyed(go);
+            if (go.destroyed || go.transform.parent is not null) continue;
+            if (go.inScene) SetHierarchyActive(go, false);
+            CallDestroyed(go);
         }
         // Anything left (detached or half-built) must read as gone too.
         for (int i = 0; i < objects.Count; i++)

@@ -160,4 +160,22 @@ public class LifecycleTests
         Assert.False(survivor.IsAlive());
         Assert.False(survivor.gameObject.IsAlive());
     }
+
+    [Fact]
+    public void ANewHostDisablesThenDestroysWhatTheLastRunLeft()
+    {
+        // A listener that takes itself off a static event in OnDisable must be taken off, or it holds its scene.
+        _ = new HeadlessHost();
+        var root = new GameObject("root").AddComponent<LifecycleRecorder>();
+        var child = new GameObject("child").AddComponent<LifecycleRecorder>();
+        child.transform.SetParent(root.transform);
+        var off = new GameObject("off").AddComponent<LifecycleRecorder>();
+        off.gameObject.SetActive(false);
+        _ = new HeadlessHost();
+
+        Assert.Equal(new[] { "root:OnDisable", "root:OnDestroy" }, root.journal.TakeLast(2));
+        Assert.Equal(new[] { "child:OnDisable", "child:OnDestroy" }, child.journal.TakeLast(2));
+        // Disabled before: destroyed without a second OnDisable.
+        Assert.Equal(new[] { "off:Awake", "off:OnEnable", "off:OnDisable", "off:OnDestroy" }, off.journal);
+    }
 }

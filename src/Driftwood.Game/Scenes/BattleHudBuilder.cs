@@ -1,3 +1,4 @@
+using Driftwood.Game.Flow;
 using Driftwood.Game.Battle;
 using Driftwood.Game.Interface;
 
@@ -112,6 +113,8 @@ public static class BattleHudBuilder
         anchor.canvasRect = canvasRect;
         anchor.pointOutward = true;
         anchor.turn = pivot.transform;
+        anchor.keepInView = true;
+        if (cam?.GetComponent<LensShift>() is { } lens) anchor.panelsTop = () => lens.IsAlive() ? lens.bottomEdge : 0f;
         rt.gameObject.SetActive(false);
         return arrow;
     }

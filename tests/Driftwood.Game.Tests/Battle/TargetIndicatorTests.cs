@@ -63,9 +63,31 @@ public class TargetIndicatorTests
         Assert.True(Vector2.Distance(new Vector2(p.X, p.Y), marker.ScreenCenter()) < 0.5f,
             $"enemy at {p}, marker at {marker.ScreenCenter()}");
 
-        WorldAnchor arrow = s.hud.enemyArrows.First(a => a!.gameObject.activeInHierarchy)!.GetComponent<WorldAnchor>()!;
-        Vector3 q = cam.WorldToScreenPoint(arrow.world);
-        Assert.True(Vector2.Distance(new Vector2(q.X, q.Y), arrow.ScreenCenter()) < 0.5f,
-            $"arrow's point at {q}, arrow at {arrow.ScreenCenter()}");
+        // Each arrow stands over its point, or, where that lies off the free part of the screen, on the line from
+        // the raft's centre to it, at the free part's edge.
+        float m = WorldAnchorMargin(s);
+        foreach (EnemyArrow? shown in s.hud.enemyArrows.Where(a => a!.gameObject.activeInHierarchy))
+        {
+            WorldAnchor arrow = shown!.GetComponent<WorldAnchor>()!;
+            Vector3 q3 = cam.WorldToScreenPoint(arrow.world), c3 = cam.WorldToScreenPoint(new Vector3(0f, arrow.world.Y, 0f));
+            Vector2 q = new(q3.X, q3.Y), c = new(c3.X, c3.Y), at = arrow.ScreenCenter();
+            float minY = MathF.Max(m, lens.bottomEdge + m);
+            bool Free(Vector2 v) => v.X >= m && v.X <= Screen.width - m && v.Y >= minY && v.Y <= Screen.height - m;
+            if (Free(q))
+            {
+                Assert.True(Vector2.Distance(q, at) < 0.5f, $"arrow's point at {q}, arrow at {at}");
+                continue;
+            }
+            Assert.True(at.X >= m - 0.5f && at.X <= Screen.width - m + 0.5f && at.Y >= minY - 0.5f && at.Y <= Screen.height - m + 0.5f,
+                $"arrow at {at} lies outside the free part of the screen");
+            if (!Free(c)) continue; // the centre itself is off the free part: the arrow is only kept inside
+            Vector2 d = q - c;
+            float along = Vector2.Dot(at - c, d) / d.LengthSquared();
+            float off = MathF.Abs((at.X - c.X) * d.Y - (at.Y - c.Y) * d.X) / d.Length();
+            Assert.True(off < 0.5f && along > 0f && along < 1f, $"arrow at {at} is not on the line from {c} to its point {q}");
+        }
     }
+
+    private static float WorldAnchorMargin(BattleScene s) =>
+        s.hud.enemyArrows.First()!.GetComponent<WorldAnchor>()!.margin;
 }

@@ -30,6 +30,12 @@ internal sealed unsafe class MeshPass : IDisposable
 
     public int drawCalls { get; private set; }
 
+    /// <summary>Renderers left out of the last <see cref="Draw"/> as wholly outside the view.</summary>
+    public int culled { get; private set; }
+
+    /// <summary>Room around each box before it counts as outside: what a vertex program may move.</summary>
+    private const float CullPad = 0.25f;
+
     /// <summary>Triangles drawn since the last <see cref="SetupCamera"/>.</summary>
     public int triangles { get; private set; }
 
@@ -92,6 +98,8 @@ internal sealed unsafe class MeshPass : IDisposable
         transparent.Clear();
         List<MeshRenderer> all = RenderRegistry.meshRenderers;
         int mask = camera.cullingMask;
+        ViewFrustum view = ViewFrustum.From(viewProjection);
+        culled = 0;
         for (int i = 0; i < all.Count; i++)
         {
             MeshRenderer r = all[i];
@@ -99,6 +107,12 @@ internal sealed unsafe class MeshPass : IDisposable
             Material? m = r.sharedMaterial;
             Engine.Mesh? mesh = r.mesh;
             if (m is null || mesh is null || mesh.indexCount == 0) continue;
+            // Waves move the water's corners on the GPU: its box is grown by their height.
+            if (!view.MayShow(r.bounds, m.HasFloat("_Amplitude") ? m.GetFloat("_Amplitude") + CullPad : CullPad))
+            {
+                culled++;
+                continue;
+            }
             if (m.transparent || m.renderQueue >= Material.TransparentQueue) transparent.Add(r);
             else opaque.Add(r);
         }

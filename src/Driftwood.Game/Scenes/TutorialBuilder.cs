@@ -117,6 +117,7 @@ public static class TutorialBuilder
             panel.tabs[0].gameObject, panel.tabs[1].gameObject, panel.tabs[2].gameObject, panel.tabs[3].gameObject, panel.removeButton?.gameObject,
             overlay.gameObject,
         };
+        tut.History = panel.undoButton?.transform.parent?.gameObject;
         scene.tutorial = tut;
         return tut;
     }

@@ -35,7 +35,11 @@ public sealed partial class TutManager
                 HandTo(initBlock);
                 break;
             case 3:
-                if (initBlock is not null && initBlock.filled) return;
+                if (initBlock is not null && initBlock.filled)
+                {
+                    RemoveFirst();
+                    return;
+                }
                 SetActive(TutTexts, 0, false);
                 HandTo(3);
                 Enable(7, true);
@@ -248,6 +252,20 @@ public sealed partial class TutManager
 
     private void ShowHand(bool on) => HandOffset?.gameObject.SetActive(on);
 
+    // The first text asks for Remove, then the deck: the hand shows Remove until removal mode is on, then the deck,
+    // and goes back to Remove if the player picks a piece instead.
+    private void RemoveFirst()
+    {
+        bool removing = RaftGenerator.Instance is { fill: false };
+        RectTransform? remove = Objects.Length > 11 ? Objects[11]?.GetComponent<RectTransform>() : null;
+        if (removing == handOnDeck || remove is null) return;
+        handOnDeck = removing;
+        if (removing) HandTo(initBlock);
+        else hand?.PointAt(remove);
+    }
+
+    private bool handOnDeck = true;
+
     private void HandTo(int tracker)
     {
         GameObject? t = tracker < Trackers.Length ? Trackers[tracker] : null;
@@ -272,6 +290,8 @@ public sealed partial class TutManager
     private void SetInterface(int k, bool on)
     {
         for (int i = 0; i < 4; i++) SetActive(Objects, i, on);
+        // Undo would take back a lesson's step the machine has moved past.
+        if (History.IsAlive()) History!.SetActive(on);
         Enable(4, on);
         Enable(5, on);
         Enable(k, on);

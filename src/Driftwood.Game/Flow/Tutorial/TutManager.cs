@@ -28,6 +28,9 @@ public sealed partial class TutManager : Behaviour
     public int TutState;
     public Camera? cam;
     public CubeFoundation? initBlock;
+
+    /// <summary>The Undo and Redo controls, hidden while a lesson runs.</summary>
+    public GameObject? History;
     public CubeFoundation? tutBlock1;
     public CubeBlock? tutBlock2;
     public CubeBlock? tutBlock3;

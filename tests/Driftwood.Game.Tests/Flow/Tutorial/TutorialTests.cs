@@ -40,13 +40,19 @@ public sealed class TutorialTests
         Assert.True(tut.Objects[12]!.activeSelf, "no dimming in the first part");
         Assert.False(Interactable(tut.Objects[6]), "the fight control answers before the raft is built");
         Assert.False(tut.Objects[0]!.activeSelf, "the zoom buttons show in the first part");
-        // The text names Remove while the hand shows the deck: Remove glows until removal mode is on.
+        Assert.False(tut.History!.activeInHierarchy, "Undo shows in the first part");
+        // The text asks for Remove, then the deck: the hand shows Remove, which glows, until removal mode is on; then
+        // the hand shows the deck.
         GameObject glow = tut.transform.Find("TutCanvas/RemoveGlow")!.gameObject;
+        Button remove = FirstVoyage.ui.BuildPanel!.transform.Find("Panel/Tabs/Remove")!.GetComponent<Button>()!;
         v.host.Step(2);
         Assert.True(glow.activeSelf, "Remove does not stand out");
-        v.host.Click(FirstVoyage.ui.BuildPanel!.transform.Find("Panel/Tabs/Remove")!.GetComponent<Button>()!);
+        Assert.True(v.PointingHand()!.TryGetTarget(out Rect shown) && shown == remove.GetComponent<RectTransform>()!.GetScreenRect(), "the hand does not show Remove");
+        v.host.Click(remove);
         v.host.Step(2);
         Assert.False(glow.activeSelf, "Remove still glows in removal mode");
+        Vector3 deck = Camera.main!.WorldToScreenPoint(tut.initBlock!.transform.position);
+        Assert.True(v.PointingHand()!.TryGetTarget(out shown) && shown.Contains(new Vector2(deck.X, deck.Y)), "the hand does not show the old deck in removal mode");
 
         // The deck, wall and unit go on the shown cells only; the fight control opens once the unit stands.
         Assert.True(v.Follow(() => v.state >= 16, 60 * 60), $"stuck at state {v.state}");
@@ -78,7 +84,10 @@ public sealed class TutorialTests
         Assert.True(v.Follow(() => v.state >= 23, 60 * 10), $"the merge part did not begin (state {v.state})");
         Assert.True(FirstVoyage.Held(PieceSet.Foundation).Count(l => l == 0) >= 2, FirstVoyage.Inventory());
         Assert.False(Interactable(tut.Objects[11]), "Remove answers during the merge part");
+        GameObject history = tut.History!;
+        Assert.False(history.activeSelf, "Undo shows during the merge part");
         Assert.True(v.Follow(() => !tut.IsAlive(), 60 * 20), $"stuck in the merge part at state {v.state}");
+        Assert.True(history.activeSelf, "Undo stays hidden after the tutorial");
         Assert.Equal(2, Tut);
         Assert.Contains(1, FirstVoyage.Held(PieceSet.Foundation));
         AssertUnlocked("after the tutorial");

@@ -76,6 +76,34 @@ public sealed class BattleHud : Behaviour
             }
             indicator.SetIndicatorPosition();
         }
+        Declutter();
+    }
+
+    // Boxes of the labels kept this frame: centre and half size on the marker canvas.
+    private Vector4[] keptLabels = new Vector4[64];
+
+    /// <summary>
+    /// A label that would lie over one kept before it in the list is hidden for the frame; its marker's bar and point
+    /// stay. The list order is the spawn order, so a label does not flicker as its neighbours move.
+    /// </summary>
+    private void Declutter()
+    {
+        int kept = 0;
+        for (int i = 0; i < targetIndicators.Count; i++)
+        {
+            TargetIndicator indicator = targetIndicators[i];
+            if (!indicator.LabelBox(out Vector2 c, out Vector2 half)) continue;
+            bool crowded = false;
+            for (int j = 0; j < kept && !crowded; j++)
+            {
+                Vector4 k = keptLabels[j];
+                crowded = MathF.Abs(c.X - k.X) < half.X + k.Z && MathF.Abs(c.Y - k.Y) < half.Y + k.W;
+            }
+            indicator.SetLabelCrowded(crowded);
+            if (crowded) continue;
+            if (kept == keptLabels.Length) Array.Resize(ref keptLabels, kept * 2);
+            keptLabels[kept++] = new Vector4(c.X, c.Y, half.X, half.Y);
+        }
     }
 
     /// <summary>

@@ -70,6 +70,29 @@ public sealed class TargetIndicator : Behaviour
 
     public void UpdateTargetIndicator() => SetIndicatorPosition();
 
+    private float labelHalfWidth = -1f;
+    private bool labelCrowded;
+
+    /// <summary>Where the level label stands on the marker canvas and half its size, while the marker is shown.</summary>
+    public bool LabelBox(out Vector2 centre, out Vector2 half)
+    {
+        centre = half = default;
+        if (LevelText is null || TargetIndicatorImage is null || !TargetIndicatorImage.activeSelf) return false;
+        if (labelHalfWidth < 0f) labelHalfWidth = LevelText.preferredWidth * 0.5f;
+        Vector3 p = LevelText.transform.localPosition;
+        centre = new Vector2(p.X, p.Y);
+        half = new Vector2(labelHalfWidth, LevelText.rectTransform.rect.height * 0.5f);
+        return true;
+    }
+
+    /// <summary>Hides the level label while it would lie over another marker's (a bunched-up crowd stays readable).</summary>
+    public void SetLabelCrowded(bool crowded)
+    {
+        if (crowded == labelCrowded || LevelText is null) return;
+        labelCrowded = crowded;
+        LevelText.gameObject.SetActive(!crowded && TargetIndicatorImage is { activeSelf: true });
+    }
+
     public void SetIndicatorPosition()
     {
         if (target is null || !target.IsAlive() || mainCamera is null || !mainCamera.IsAlive()) return;
@@ -90,7 +113,7 @@ public sealed class TargetIndicator : Behaviour
         if (TargetIndicatorImage is not null && (!TargetIndicatorImage.activeSelf || battle != shownInBattle))
         {
             TargetIndicatorImage.SetActive(true);
-            LevelText?.gameObject.SetActive(true);
+            LevelText?.gameObject.SetActive(!labelCrowded);
             shownInBattle = battle;
             HealthBar?.SetActive(battle);
             Selector?.SetActive(!battle);

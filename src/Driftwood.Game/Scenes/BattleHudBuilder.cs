@@ -88,7 +88,8 @@ public static class BattleHudBuilder
         point.transform.localRotation = Rotation.Euler(0f, 0f, 180f);
         indicator.TargetIndicatorImage = point.gameObject;
 
-        RectTransform level = UIFactory.Box("Level", t.transform, UIFactory.Centre, new Vector2(0f, 56f * scale), new Vector2(80f, 26f) * scale);
+        // Wide enough for the number and its marks on one line (level 14 reads "Lvl 14 ★★●●●●").
+        RectTransform level = UIFactory.Box("Level", t.transform, UIFactory.Centre, new Vector2(0f, 56f * scale), new Vector2(170f, 26f) * scale);
         indicator.LevelText = UIFactory.Label(level, "", (int)(20 * scale), Color.white);
 
         indicator.parts = new[] { ring.transform, bar.transform, point.transform, level.transform };

@@ -36,6 +36,45 @@ public class TargetIndicatorTests
         Assert.False(marker.HealthBar.activeSelf);
     }
 
+    [Fact]
+    public void Every_markers_label_holds_its_number_and_marks_on_one_line()
+    {
+        using var s = new BattleScene(waveIndex: 1);
+        foreach (GameObject template in new[] { s.hud.TargetIndicatorTemplate!, s.hud.TargetIndicatorMiniBossTemplate!, s.hud.TargetIndicatorBossTemplate! })
+        {
+            TargetIndicator marker = EngineObject.Instantiate(template, s.hud.TargetCanvas!.transform).GetComponent<TargetIndicator>()!;
+            for (int level = 1; level <= 15; level++)
+            {
+                marker.InitialiseTargetIndicator(new GameObject("Point"), level, Camera.main, s.hud.TargetCanvas!, null);
+                Text label = marker.LevelText!;
+                Assert.True(label.preferredWidth <= label.rectTransform.rect.width, $"{template.name}: '{label.text}' is wider than its label");
+            }
+        }
+    }
+
+    [Fact]
+    public void Bunched_markers_show_one_label_and_every_label_comes_back_once_they_part()
+    {
+        using var s = new BattleScene(waveIndex: 1);
+        // Markers over plain points, which stay where they are put (boats follow their own course).
+        var points = new GameObject[3];
+        var labels = new Text[3];
+        for (int i = 0; i < points.Length; i++)
+        {
+            points[i] = new GameObject("Point" + i);
+            s.hud.AddTargetIndicator(points[i], 3, false, false);
+            labels[i] = s.hud.TargetCanvas!.GetComponentsInChildren<TargetIndicator>(true).Single(t => t.target == points[i]).LevelText!;
+        }
+        foreach (GameObject p in points) p.transform.position = new Vector3(0f, 0.5f, 0f);
+        s.host.Step();
+        Assert.Equal(1, labels.Count(l => l.gameObject.activeInHierarchy));
+        Assert.True(labels[0].gameObject.activeInHierarchy, "the first marker's label gave way to a later one");
+
+        for (int i = 0; i < points.Length; i++) points[i].transform.position = new Vector3(0f, 0.5f, -6f + 6f * i);
+        s.host.Step();
+        Assert.All(labels, l => Assert.True(l.gameObject.activeInHierarchy, "a label stayed hidden with room for it"));
+    }
+
     [Theory]
     [InlineData(0.8f)]
     [InlineData(1f)]

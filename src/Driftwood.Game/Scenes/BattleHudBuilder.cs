@@ -26,7 +26,10 @@ public static class BattleHudBuilder
         // A root canvas of its own: one inside the HUD would be drawn at the HUD's scale, not in screen pixels.
         var markers = new GameObject("TargetCanvas", hud.parent);
         Canvas targetCanvas = markers.AddComponent<Canvas>();
-        targetCanvas.scaleMode = CanvasScaleMode.ConstantPixelSize;
+        // Sized in pixels of a 1280x720 window and scaled with the window as the HUD is, so markers and arrows keep
+        // their share of the screen (at 800x600 they stood over the HUD's boxes).
+        targetCanvas.scaleMode = CanvasScaleMode.ScaleToFit;
+        targetCanvas.referenceResolution = new Vector2(1280f, 720f);
         targetCanvas.sortingOrder = -1;
         targetCanvas.receivesPointer = false; // markers and arrows are for reading; taps go to the raft
 

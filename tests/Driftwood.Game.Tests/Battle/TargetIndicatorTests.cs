@@ -53,6 +53,22 @@ public class TargetIndicatorTests
     }
 
     [Fact]
+    public void Markers_keep_their_share_of_the_screen_beside_the_hud_at_every_window_size()
+    {
+        using var s = new BattleScene(waveIndex: 1);
+        RectTransform arrow = s.hud.enemyArrows[0]!.GetComponent<RectTransform>()!;
+        RectTransform hudBox = s.hud.WaveIndex!.transform.parent!.GetComponent<RectTransform>()!;
+        var shares = new List<float>();
+        foreach ((int w, int h) in new[] { (800, 600), (1280, 720), (1920, 1080), (2560, 1440) })
+        {
+            Screen.SetSize(w, h);
+            s.host.Step();
+            shares.Add(arrow.GetScreenRect().width / hudBox.GetScreenRect().width);
+        }
+        Assert.All(shares, share => Assert.Equal(shares[1], share, 3));
+    }
+
+    [Fact]
     public void Bunched_markers_show_one_label_and_every_label_comes_back_once_they_part()
     {
         using var s = new BattleScene(waveIndex: 1);

@@ -68,7 +68,8 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.True(roots.Count >= 4, $"{roots.Count} canvases");
         foreach (Canvas c in roots)
         {
-            float at100 = c.scaleMode == CanvasScaleMode.ConstantPixelSize ? 1f : 720f / 1080f;
+            float at100 = c.scaleMode == CanvasScaleMode.ConstantPixelSize ? 1f
+                : MathF.Min(Screen.width / c.referenceResolution.X, Screen.height / c.referenceResolution.Y);
             Assert.Equal(at100 * scale, c.scaleFactor, 4);
             Assert.Equal(Screen.width / c.scaleFactor, c.rectTransform.rect.width, 2);
         }

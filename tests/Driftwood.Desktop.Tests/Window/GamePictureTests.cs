@@ -58,7 +58,7 @@ public sealed partial class GamePictureTests
     }
 
     [WindowFact]
-    public void A_first_run_opens_on_the_tutorial_with_the_hand_on_the_old_deck_and_the_rest_dimmed()
+    public void A_first_run_opens_on_the_tutorial_with_the_hand_on_remove_and_the_rest_dimmed()
     {
         using var folder = new TempDataFolder();
         using WindowRun run = Run(folder.path, 260, null);
@@ -69,11 +69,12 @@ public sealed partial class GamePictureTests
         Assert.True(Pixels.Count(png, 35, 205, 285, 355, c => c.r < 60 && c.g < 60 && c.b < 70) > 20000, "no text card at the left");
         int ink = Pixels.Count(png, 35, 235, 285, 325, c => c.r > 220 && c.g > 220 && c.b > 220);
         Assert.True(ink > 1500, $"the card holds little text ({ink} white pixels)");
-        // The white glove over the old deck beside the base, in a bright window; the panel beyond it dimmed.
-        int glove = Pixels.Count(png, 540, 150, 680, 270, c => c.r > 235 && c.g > 235 && c.b > 225);
-        Assert.True(glove > 1500, $"no hand on the old deck ({glove} glove pixels)");
-        (byte r, byte g, byte b) lit = png.At(545, 115), dim = png.At(300, 115);
-        Assert.True(lit.b > dim.b + 50 && Pixels.IsSea(lit), $"the window round the deck is not brighter: {lit} against {dim}");
+        // The text asks for Remove first: the white glove on Remove, which stands bright red in its window while the
+        // tab beside it, the old deck and the panel are dimmed.
+        int glove = Pixels.Count(png, 790, 430, 890, 540, c => c.r > 235 && c.g > 235 && c.b > 225);
+        Assert.True(glove > 1500, $"no hand on Remove ({glove} glove pixels)");
+        (byte r, byte g, byte b) remove = png.At(840, 420), tools = png.At(720, 431);
+        Assert.True(remove.r > 180 && remove.g < 120 && remove.r > tools.r + 100, $"Remove is not lit: {remove} against the Tools tab's {tools}");
         Assert.False(Pixels.IsPanel(png.At(320, 600)), $"the panel is not dimmed: {png.At(320, 600)}");
     }
 

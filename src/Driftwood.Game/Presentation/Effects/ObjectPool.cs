@@ -66,6 +66,7 @@ public abstract class ObjectPool<TSet> : Behaviour where TSet : struct, IPoolSet
             // Made from the template switched off: the copy wakes (and plays, and sounds) only when it is taken.
             bool active = template.activeSelf;
             template.SetActive(false);
+            (sets[id].free ??= new List<GameObject>()).EnsureCapacity(target);
             while (made[id] < target)
             {
                 GameObject copy = Instantiate(template, transform);
@@ -136,6 +137,8 @@ public abstract class ObjectPool<TSet> : Behaviour where TSet : struct, IPoolSet
             return copy;
         }
         Count(id, free.Count, madeOne: true);
+        // Room in the free list for every copy made, now: the copies' return at the end of their play must not grow it.
+        free.EnsureCapacity(made[id]);
         return Instantiate(set.template!, position, rotation, transform);
     }
 

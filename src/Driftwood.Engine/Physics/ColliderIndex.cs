@@ -91,6 +91,18 @@ internal sealed partial class ColliderIndex
         moved.Add(c);
     }
 
+    /// <summary>
+    /// Makes room, now, for <paramref name="headroom"/> (a fraction) more colliders and occupied cells than there are:
+    /// the moves of a busy frame and the cells of a crowd bigger than any before are then met without allocating.
+    /// </summary>
+    public void Reserve(float headroom)
+    {
+        Sync();
+        float k = 1f + MathF.Max(0f, headroom);
+        moved.EnsureCapacity((int)MathF.Ceiling(all.Count * k));
+        table.Reserve((int)MathF.Ceiling(table.liveCount * k));
+    }
+
     /// <summary>Re-places the colliders reported as moved since the last query.</summary>
     public void Sync()
     {

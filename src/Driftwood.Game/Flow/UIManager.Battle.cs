@@ -38,6 +38,8 @@ public sealed partial class UIManager
         // A wave call closes the build: what was built before it stays.
         merge?.history.Clear();
         RaiseNewWave();
+        // The enemies lie spread out where they were spawned: the most cells they will ever fill at once, near enough.
+        Physics.Reserve(0.5f);
         Islands?.SetActive(false);
         CameraHandler.Instance?.BattleCam();
         wave?.Activate();

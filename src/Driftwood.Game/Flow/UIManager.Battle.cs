@@ -37,6 +37,8 @@ public sealed partial class UIManager
         waveEnded = false;
         // A wave call closes the build: what was built before it stays.
         merge?.history.Clear();
+        // The pools fill up on the new wave: first told what the guns on the raft and in the wave may fire at once.
+        ShotDemand.Expect(ProjectilePool.Instance, EffectPool.Instance);
         RaiseNewWave();
         // The enemies lie spread out where they were spawned: the most cells they will ever fill at once, near enough.
         Physics.Reserve(0.5f);

@@ -36,6 +36,14 @@ public sealed class CenterUnit : Behaviour
     /// <summary>Volleys fired so far (for tests and tools).</summary>
     public int volleyCount { get; private set; }
 
+    // Its routine and the shared wait of its start delay, made as it wakes rather than at the first tap of a battle.
+    protected override void Awake()
+    {
+        // Its own, never a copied original's.
+        charge = new ChargeRoutine(this);
+        WaitForSeconds.Cached(StartDelay);
+    }
+
     public void Attack(Transform target, IDamageable damageable)
     {
         if (!Holds(target, damageable)) return;

@@ -103,6 +103,14 @@ internal sealed partial class ColliderIndex
         table.Reserve((int)MathF.Ceiling(table.liveCount * k));
     }
 
+    /// <summary>Room in the registration, sphere and move lists for that many colliders.</summary>
+    public void ReserveColliders(int colliders, int spheres)
+    {
+        all.EnsureCapacity(colliders);
+        moved.EnsureCapacity(colliders);
+        sphereList.EnsureCapacity(spheres);
+    }
+
     /// <summary>Re-places the colliders reported as moved since the last query.</summary>
     public void Sync()
     {

@@ -18,6 +18,8 @@ internal static class PhysicsWorld
         nextBodyId = 0;
     }
 
+    internal static void ReserveBodies(int count) => bodies.EnsureCapacity(count);
+
     internal static void AddBody(Rigidbody b)
     {
         if (b.bodyEpoch == bodyEpoch && b.bodySlot >= 0) return;

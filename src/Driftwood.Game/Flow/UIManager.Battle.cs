@@ -42,6 +42,8 @@ public sealed partial class UIManager
         RaiseNewWave();
         // The enemies lie spread out where they were spawned: the most cells they will ever fill at once, near enough.
         Physics.Reserve(0.5f);
+        // The pools' copies are made by now, asleep: the lists they join as they wake get their room here.
+        GameLoop.ReserveForScene(0.25f);
         Islands?.SetActive(false);
         CameraHandler.Instance?.BattleCam();
         wave?.Activate();

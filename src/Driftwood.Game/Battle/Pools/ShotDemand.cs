@@ -28,7 +28,8 @@ public static class ShotDemand
             Add(demand, gun.ProjectileID, gun.SpawnPoints.Length);
             guns++;
         }
-        foreach (BossWeapon gun in EngineObject.FindObjectsOfType<BossWeapon>())
+        // A boss's weapon rides on its mesh, hidden until the wave starts.
+        foreach (BossWeapon gun in EngineObject.FindObjectsOfType<BossWeapon>(includeInactive: true))
         {
             Add(demand, gun.Shot1ID, 1);
             Add(demand, gun.Shot2ID, BossVolley);

@@ -46,6 +46,8 @@ internal sealed partial class ColliderIndex
         {
             sc.sphereSlot = sphereList.Count;
             sphereList.Add(sc);
+            // The boats' separation gathers every sphere each step: its room grows here, as the sphere comes.
+            PhysicsWorld.ReserveSpheres(sphereList.Count);
         }
         c.EnsureShape();
         c.indexedRevision = c.shapeRevision;
@@ -109,6 +111,7 @@ internal sealed partial class ColliderIndex
         all.EnsureCapacity(colliders);
         moved.EnsureCapacity(colliders);
         sphereList.EnsureCapacity(spheres);
+        PhysicsWorld.ReserveSpheres(spheres);
     }
 
     /// <summary>Re-places the colliders reported as moved since the last query.</summary>

@@ -20,6 +20,9 @@ internal static class PhysicsWorld
 
     internal static void ReserveBodies(int count) => bodies.EnsureCapacity(count);
 
+    /// <summary>Room in the separation's buffers for that many spheres (grown as spheres register, not in a later step).</summary>
+    internal static void ReserveSpheres(int count) => separation.Reserve(count);
+
     internal static void AddBody(Rigidbody b)
     {
         if (b.bodyEpoch == bodyEpoch && b.bodySlot >= 0) return;

@@ -115,6 +115,21 @@ public sealed class Animator : Behaviour
     {
         if (current is null || restartOnEnable) EnterState(controller?.defaultState, 0f);
         restartOnEnable = false;
+        BindAll();
+    }
+
+    // Every state's clip is bound as the animator wakes, with its default one: a first move into a state (a boss's
+    // first attack, its death) then finds its binding made.
+    private void BindAll()
+    {
+        if (controller is null) return;
+        IReadOnlyList<AnimatorState> states = controller.states;
+        for (int i = 0; i < states.Count; i++)
+        {
+            AnimationClip? clip = states[i].clip;
+            if (clip is null || (bindings.TryGetValue(clip, out ClipBinding? known) && known.version == clip.version)) continue;
+            bindings[clip] = new ClipBinding(clip, transform);
+        }
     }
 
     protected override void OnDisable()

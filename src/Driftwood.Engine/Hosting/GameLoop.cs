@@ -68,6 +68,13 @@ public static class GameLoop
         Input.EndFrame();
     }
 
+    /// <summary>
+    /// Makes room in the engine's per-frame lists for every component in the scene, sleeping ones included, plus
+    /// <paramref name="headroom"/> (a fraction): called at a moment that makes objects anyway (a battle's start), so
+    /// the copies and crowds woken after it grow no list. Walks the whole scene.
+    /// </summary>
+    public static void ReserveForScene(float headroom) => World.ReserveForScene(headroom);
+
     public static void BroadcastApplicationPause(bool paused) => World.BroadcastPause(paused);
 
     public static void BroadcastApplicationQuit() => World.BroadcastQuit();

@@ -16,6 +16,17 @@ internal sealed class BoatSeparation
     private float[] left = new float[32];
     private float[] right = new float[32];
 
+    /// <summary>Room for <paramref name="count"/> spheres, so the next steps gather them without growing.</summary>
+    public void Reserve(int count)
+    {
+        if (spheres.Length >= count) return;
+        int n = Math.Max(count, spheres.Length * 2);
+        Array.Resize(ref spheres, n);
+        Array.Resize(ref owners, n);
+        Array.Resize(ref left, n);
+        Array.Resize(ref right, n);
+    }
+
     public void Run(List<SphereCollider> registered)
     {
         int n = Gather(registered);

@@ -132,6 +132,29 @@ internal sealed class CellTable
         nextTrimCheck = Math.Max(MinTrimCheck, used * 2);
     }
 
+    /// <summary>Buckets holding at least one collider.</summary>
+    public int liveCount => live;
+
+    /// <summary>
+    /// Makes, now, what <paramref name="liveCells"/> occupied cells need at most: the buckets (a sweep comes once the
+    /// empty ones match the live ones), the slots to hold them without growing, the sweep's second pair of arrays and
+    /// the free stack's room. A busier moment than any before then finds all of it made.
+    /// </summary>
+    public void Reserve(int liveCells)
+    {
+        int want = 2 * Math.Max(liveCells, live) + MinReclaim + 1;
+        free.EnsureCapacity(want);
+        while (used + free.Count < want) free.Push(new Bucket(this));
+        int capacity = keys.Length;
+        while ((want + 1) * 2 > capacity) capacity *= 2;
+        if (capacity != keys.Length) Rehash(capacity, keepEmpty: true);
+        if (spareKeys is null || spareKeys.Length != keys.Length || spareBuckets is null)
+        {
+            spareKeys = new long[keys.Length];
+            spareBuckets = new Bucket?[keys.Length];
+        }
+    }
+
     /// <summary>The table's slots (twice the buckets it may hold before it grows).</summary>
     internal int capacity => keys.Length;
 

@@ -46,6 +46,8 @@ internal sealed partial class ColliderIndex
         {
             sc.sphereSlot = sphereList.Count;
             sphereList.Add(sc);
+            // The boats' separation gathers every sphere each step: its room grows here, as the sphere comes.
+            PhysicsWorld.ReserveSpheres(sphereList.Count);
         }
         c.EnsureShape();
         c.indexedRevision = c.shapeRevision;
@@ -89,6 +91,27 @@ internal sealed partial class ColliderIndex
         if (c.moveQueued || !Holds(c)) return;
         c.moveQueued = true;
         moved.Add(c);
+    }
+
+    /// <summary>
+    /// Makes room, now, for <paramref name="headroom"/> (a fraction) more colliders and occupied cells than there are:
+    /// the moves of a busy frame and the cells of a crowd bigger than any before are then met without allocating.
+    /// </summary>
+    public void Reserve(float headroom)
+    {
+        Sync();
+        float k = 1f + MathF.Max(0f, headroom);
+        moved.EnsureCapacity((int)MathF.Ceiling(all.Count * k));
+        table.Reserve((int)MathF.Ceiling(table.liveCount * k));
+    }
+
+    /// <summary>Room in the registration, sphere and move lists for that many colliders.</summary>
+    public void ReserveColliders(int colliders, int spheres)
+    {
+        all.EnsureCapacity(colliders);
+        moved.EnsureCapacity(colliders);
+        sphereList.EnsureCapacity(spheres);
+        PhysicsWorld.ReserveSpheres(spheres);
     }
 
     /// <summary>Re-places the colliders reported as moved since the last query.</summary>

@@ -29,6 +29,12 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         PhysicsWorld.index.Raycast(new Ray(origin, direction), out hitInfo, maxDistance, layerMask);
 
+    /// <summary>
+    /// Readies the collider index for a crowd <paramref name="headroom"/> (a fraction) bigger than the one registered
+    /// now, so that it does not allocate while that crowd moves (called at a moment that makes objects anyway).
+    /// </summary>
+    public static void Reserve(float headroom) => PhysicsWorld.index.Reserve(headroom);
+
     /// <summary>Every collider on <paramref name="layerMask"/> that the sphere touches, in registration order.</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers) =>
         PhysicsWorld.index.OverlapSphere(position, radius, layerMask);

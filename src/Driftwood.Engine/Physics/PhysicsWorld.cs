@@ -18,6 +18,11 @@ internal static class PhysicsWorld
         nextBodyId = 0;
     }
 
+    internal static void ReserveBodies(int count) => bodies.EnsureCapacity(count);
+
+    /// <summary>Room in the separation's buffers for that many spheres (grown as spheres register, not in a later step).</summary>
+    internal static void ReserveSpheres(int count) => separation.Reserve(count);
+
     internal static void AddBody(Rigidbody b)
     {
         if (b.bodyEpoch == bodyEpoch && b.bodySlot >= 0) return;

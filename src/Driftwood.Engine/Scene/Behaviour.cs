@@ -63,6 +63,12 @@ public abstract class Behaviour : Component
     /// <summary>Starts a stepped routine; it runs to its first yield at once. Hot paths start a kept <see cref="ReusableRoutine"/>.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.coroutines.Start(this, routine);
 
+    /// <summary>
+    /// Readies the routine scheduler for <paramref name="running"/> routines at once, at a moment that makes objects
+    /// anyway (a battle's start), so that the busiest moment after it starts and ends routines without allocating.
+    /// </summary>
+    public static void ReserveRoutines(int running) => World.coroutines.Reserve(running);
+
     /// <summary>Stops that run if it is this behaviour's and still going; a handle of a run that already ended does nothing.</summary>
     public void StopCoroutine(Coroutine? routine)
     {

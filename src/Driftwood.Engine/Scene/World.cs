@@ -205,6 +205,57 @@ internal static class World
         pendingStart.RemoveRange(w, pendingStart.Count - w);
     }
 
+    /// <summary>
+    /// Room in the per-frame lists (behaviours by phase, starts, renderers, particle systems, colliders, bodies) for
+    /// every component of the scene at once, the sleeping ones (pooled copies, hidden meshes) included, and
+    /// <paramref name="headroom"/> (a fraction) more: their first waking then grows none of them.
+    /// </summary>
+    internal static void ReserveForScene(float headroom)
+    {
+        int behaviours = 0, fixedUpdates = 0, updates = 0, lateUpdates = 0, guis = 0, hooks = 0;
+        int particles = 0, meshes = 0, sprites = 0, colliders = 0, spheres = 0, bodies = 0;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            List<Component> comps = objects[i].components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                if (comps[k] is not Behaviour) continue;
+                if (comps[k] is Collider c)
+                {
+                    colliders++;
+                    if (c is SphereCollider) spheres++;
+                }
+                else if (comps[k] is Rigidbody) bodies++;
+                behaviours++;
+                BehaviourCallbacks cb = BehaviourCallbackCache.For(comps[k].GetType());
+                if ((cb & BehaviourCallbacks.FixedUpdate) != 0) fixedUpdates++;
+                if ((cb & BehaviourCallbacks.Update) != 0) updates++;
+                if ((cb & BehaviourCallbacks.LateUpdate) != 0) lateUpdates++;
+                if ((cb & BehaviourCallbacks.OnGUI) != 0) guis++;
+                if ((cb & (BehaviourCallbacks.PreRender | BehaviourCallbacks.RenderImage)) != 0) hooks++;
+                if (comps[k] is ParticleSystem) particles++;
+                else if (comps[k] is MeshRenderer) meshes++;
+                else if (comps[k] is SpriteRenderer) sprites++;
+            }
+        }
+        float more = 1f + MathF.Max(0f, headroom);
+        Room(objects, objects.Count, more);
+        Room(allBehaviours, behaviours, more);
+        Room(pendingStart, behaviours, more);
+        Room(fixedUpdaters, fixedUpdates, more);
+        Room(updaters, updates, more);
+        Room(lateUpdaters, lateUpdates, more);
+        Room(guiUsers, guis, more);
+        Room(renderHooks, hooks, more);
+        Room(EffectsRegistry.particleSystems, particles, more);
+        Room(RenderRegistry.meshRenderers, meshes, more);
+        Room(RenderRegistry.spriteRenderers, sprites, more);
+        PhysicsWorld.ReserveBodies((int)MathF.Ceiling(bodies * more));
+        PhysicsWorld.index.ReserveColliders((int)MathF.Ceiling(colliders * more), (int)MathF.Ceiling(spheres * more));
+    }
+
+    private static void Room<T>(List<T> list, int count, float more) => list.EnsureCapacity((int)MathF.Ceiling(count * more));
+
     internal static void RunFixedUpdate() => RunPhase(fixedUpdaters, 0);
     internal static void RunUpdate() => RunPhase(updaters, 1);
     internal static void RunLateUpdate() => RunPhase(lateUpdaters, 2);

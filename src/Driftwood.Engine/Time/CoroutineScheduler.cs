@@ -20,6 +20,19 @@ internal sealed class CoroutineScheduler
     private int spent;
     private bool anyAtEndOfFrame;
 
+    /// <summary>
+    /// Makes the records and the room for <paramref name="running"/> routines at once (ended records wait in the
+    /// active list until they are half of it, so twice that), so that a busier moment than any before allocates nothing.
+    /// </summary>
+    public void Reserve(int running)
+    {
+        int records = 2 * Math.Max(0, running) + 32;
+        active.EnsureCapacity(records);
+        free.EnsureCapacity(records);
+        ended.EnsureCapacity(running);
+        while (active.Count + free.Count < records) free.Push(new RoutineRecord());
+    }
+
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

@@ -29,12 +29,31 @@ public sealed class HoverTips : Behaviour
     private PointerEventData? pointer;
     private readonly StringBuilder sb = new(160);
 
+    // Every piece's card, written once as the tips wake: a card opened in the middle of a battle makes no string.
+    private string[][] pieceCards = Array.Empty<string[]>();
+
     protected override void Awake()
     {
+        WritePieceCards();
         if (tooltip is null) return;
         tooltip.probe = Probe;
         tooltip.describe = Describe;
     }
+
+    private void WritePieceCards()
+    {
+        if (tables is null) return;
+        pieceCards = new string[Math.Min(PieceSets.Count, tables.pieces.Length)][];
+        for (int set = 0; set < pieceCards.Length; set++)
+        {
+            pieceCards[set] = new string[tables.pieces[set].Length];
+            for (int level = 0; level < pieceCards[set].Length; level++) pieceCards[set][level] = Piece((PieceSet)set, level);
+        }
+    }
+
+    /// <summary>The card of a piece, as <see cref="Piece"/> writes it; the written one when there is one.</summary>
+    public string PieceCard(PieceSet set, int level) =>
+        (uint)set < (uint)pieceCards.Length && (uint)level < (uint)pieceCards[(int)set].Length ? pieceCards[(int)set][level] : Piece(set, level);
 
     /// <summary>The control, panel piece, raft cell or enemy under the pointer.</summary>
     public object? Probe()
@@ -96,8 +115,8 @@ public sealed class HoverTips : Behaviour
 
     public string Describe(object o) => o switch
     {
-        Item item => Piece(item.set, item.id),
-        IBlock cell when cell.GetBlockData() is { } d && PieceKind.FromContent(d.buildType, d.buildMat, d.unitType, out PieceSet set, out int level) => Piece(set, level),
+        Item item => PieceCard(item.set, item.id),
+        IBlock cell when cell.GetBlockData() is { } d && PieceKind.FromContent(d.buildType, d.buildMat, d.unitType, out PieceSet set, out int level) => PieceCard(set, level),
         Enemy e => Foe(e.EnemyID, e.Level, e.CurHealth, e.Health),
         Boss b => Foe(b.EnemyID, b.Level, b.CurHealth, b.Health),
         ITooltipSource s => s.TooltipText(),

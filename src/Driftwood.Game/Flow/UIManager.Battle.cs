@@ -37,7 +37,13 @@ public sealed partial class UIManager
         waveEnded = false;
         // A wave call closes the build: what was built before it stays.
         merge?.history.Clear();
+        // The pools fill up on the new wave: first told what the guns on the raft and in the wave may fire at once.
+        ShotDemand.Expect(ProjectilePool.Instance, EffectPool.Instance);
         RaiseNewWave();
+        // The enemies lie spread out where they were spawned: the most cells they will ever fill at once, near enough.
+        Physics.Reserve(0.5f);
+        // The pools' copies are made by now, asleep: the lists they join as they wake get their room here.
+        GameLoop.ReserveForScene(0.25f);
         Islands?.SetActive(false);
         CameraHandler.Instance?.BattleCam();
         wave?.Activate();

@@ -47,6 +47,12 @@ public sealed class BattleHud : Behaviour
     private readonly List<TargetIndicator> targetIndicators = new(64);
     private Func<bool>? inBattleCheck;
 
+    // Markers of enemies gone, switched off and kept per kind (ordinary, mini-boss, boss) for the next waves' enemies.
+    private readonly List<TargetIndicator>[] spare = { new(64), new(8), new(4) };
+
+    /// <summary>Switched-off markers kept for reuse, per kind: 0 ordinary, 1 mini-boss, 2 boss.</summary>
+    public int SpareCount(int kind) => spare[kind].Count;
+
     public int indicatorCount => targetIndicators.Count;
 
     protected override void Awake()
@@ -70,8 +76,7 @@ public sealed class BattleHud : Behaviour
             // An enemy removed without dying (a wave thrown away) takes its marker with it.
             if (!indicator.target.IsAlive())
             {
-                Destroy(indicator.gameObject);
-                targetIndicators.RemoveAt(i);
+                Release(i);
                 continue;
             }
             indicator.SetIndicatorPosition();
@@ -112,13 +117,10 @@ public sealed class BattleHud : Behaviour
     /// </summary>
     public Image? AddTargetIndicator(GameObject target, int Level, bool Boss, bool miniBoss)
     {
-        GameObject? template = Boss ? TargetIndicatorBossTemplate : miniBoss ? TargetIndicatorMiniBossTemplate : TargetIndicatorTemplate;
-        template ??= TargetIndicatorTemplate;
-        if (template is null || TargetCanvas is null) return null;
-        TargetIndicator indicator = Instantiate(template, TargetCanvas.transform).GetComponent<TargetIndicator>()!;
-        indicator.inBattle = inBattleCheck;
+        int kind = Boss ? 2 : miniBoss ? 1 : 0;
+        TargetIndicator? indicator = Take(kind);
+        if (indicator is null || TargetCanvas is null) return null;
         indicator.InitialiseTargetIndicator(target, Level, cam, TargetCanvas, mainCanvas);
-        if (markerLayers.Length > 0) indicator.Spread(markerLayers);
         targetIndicators.Add(indicator);
         if (Boss)
         {
@@ -128,14 +130,71 @@ public sealed class BattleHud : Behaviour
         return indicator.FillImage;
     }
 
+    /// <summary>
+    /// Makes switched-off markers until each kind has at least the given number spare: called as a wave is spawned,
+    /// so its enemies take their markers without making any.
+    /// </summary>
+    public void ReserveMarkers(int ordinary, int miniBosses, int bosses)
+    {
+        Reserve(0, ordinary);
+        Reserve(1, miniBosses);
+        Reserve(2, bosses);
+    }
+
+    private void Reserve(int kind, int count)
+    {
+        List<TargetIndicator> kept = spare[kind];
+        if (kept.Capacity < count) kept.Capacity = count;
+        while (kept.Count < count && Make(kind) is { } made)
+        {
+            made.Park();
+            kept.Add(made);
+        }
+    }
+
+    private TargetIndicator? Take(int kind)
+    {
+        List<TargetIndicator> kept = spare[kind];
+        while (kept.Count > 0)
+        {
+            TargetIndicator indicator = kept[^1];
+            kept.RemoveAt(kept.Count - 1);
+            if (!indicator.IsAlive()) continue;
+            indicator.gameObject.SetActive(true);
+            return indicator;
+        }
+        return Make(kind);
+    }
+
+    private TargetIndicator? Make(int kind)
+    {
+        GameObject? template = kind == 2 ? TargetIndicatorBossTemplate : kind == 1 ? TargetIndicatorMiniBossTemplate : TargetIndicatorTemplate;
+        template ??= TargetIndicatorTemplate;
+        if (template is null || TargetCanvas is null) return null;
+        TargetIndicator indicator = Instantiate(template, TargetCanvas.transform).GetComponent<TargetIndicator>()!;
+        indicator.kind = kind;
+        indicator.inBattle = inBattleCheck;
+        if (markerLayers.Length > 0) indicator.Spread(markerLayers);
+        return indicator;
+    }
+
+    // The marker goes back to the spare ones of its kind, holding nothing of its enemy.
+    private void Release(int index)
+    {
+        TargetIndicator indicator = targetIndicators[index];
+        targetIndicators.RemoveAt(index);
+        if (!indicator.IsAlive()) return;
+        indicator.Park();
+        spare[indicator.kind].Add(indicator);
+    }
+
     /// <summary>Removes the first marker of <paramref name="target"/>; nothing when it has none.</summary>
     public void RemoveTargetIndicator(GameObject target)
     {
         for (int i = 0; i < targetIndicators.Count; i++)
         {
             if (targetIndicators[i].target != target) continue;
-            Destroy(targetIndicators[i].gameObject);
-            targetIndicators.RemoveAt(i);
+            Release(i);
             return;
         }
     }

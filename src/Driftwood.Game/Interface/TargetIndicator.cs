@@ -35,6 +35,7 @@ public sealed class TargetIndicator : Behaviour
     /// <summary>Moves part i into layer i (same canvas frame as this marker), keeping its place relative to the marker.</summary>
     public void Spread(Transform?[] layers)
     {
+        if (spread) return;
         offsets = new Vector3[parts.Length];
         for (int i = 0; i < parts.Length; i++)
         {
@@ -52,20 +53,47 @@ public sealed class TargetIndicator : Behaviour
             if (parts[i].IsAlive()) Destroy(parts[i].gameObject);
     }
 
+    /// <summary>Which of the HUD's kinds of marker this is (0 ordinary, 1 mini-boss, 2 boss), for its reuse.</summary>
+    public int kind;
+
+    /// <summary>Switched off and holding no enemy, until the HUD hands it to the next one.</summary>
+    public void Park()
+    {
+        target = null;
+        shownInBattle = false;
+        TargetIndicatorImage?.SetActive(false);
+        LevelText?.gameObject.SetActive(false);
+        HealthBar?.SetActive(false);
+        Selector?.SetActive(false);
+        gameObject.SetActive(false);
+    }
+
     public void InitialiseTargetIndicator(GameObject target, int level, Camera? camera, Canvas targetCanvas, Canvas? mainCanvas)
     {
         this.target = target;
+        if (FillImage is not null) FillImage.fillAmount = 1f;
         mainCamera = camera;
         canvasRect = targetCanvas.GetComponent<RectTransform>();
         mainCanvasRect = mainCanvas?.GetComponent<RectTransform>() ?? canvasRect;
         // The number and its marks: the marker's colour tells the kind, never the level alone.
-        if (LevelText is not null) LevelText.text = "Lvl " + level.ToString(CultureInfo.InvariantCulture) + " " + LevelMarks.Marks(level - 1);
+        if (LevelText is not null) LevelText.text = Caption(level);
         rectTransform ??= GetComponent<RectTransform>();
         // Hidden until the first placement decides what it shows.
         TargetIndicatorImage?.SetActive(false);
         LevelText?.gameObject.SetActive(false);
         HealthBar?.SetActive(false);
         Selector?.SetActive(false);
+    }
+
+    private static readonly string?[] captions = new string?[64];
+
+    // "Lvl N" and its marks, made once per level: a reused marker takes its new enemy's caption without a new string.
+    public static string Caption(int level)
+    {
+        if ((uint)level < (uint)captions.Length && captions[level] is { } known) return known;
+        string caption = "Lvl " + level.ToString(CultureInfo.InvariantCulture) + " " + LevelMarks.Marks(level - 1);
+        if ((uint)level < (uint)captions.Length) captions[level] = caption;
+        return caption;
     }
 
     public void UpdateTargetIndicator() => SetIndicatorPosition();

@@ -38,6 +38,9 @@ public static class BattleBuilder
     /// <summary>The projectile id of enemy kind <paramref name="enemy"/>'s shots (after the units').</summary>
     public static int EnemyProjectile(GameTables tables, int enemy) => tables.units.Length + enemy;
 
+    /// <summary>The projectile id of a boss's first (<paramref name="which"/> 0) or second shot, after the central weapon's.</summary>
+    public static int BossProjectile(GameTables tables, int enemy, int which) => CentralProjectile(tables) + 1 + 2 * enemy + which;
+
     /// <summary>The projectile id of the central weapon's shots (after the enemies').</summary>
     public static int CentralProjectile(GameTables tables) => tables.units.Length + tables.enemies.Length;
 
@@ -70,6 +73,11 @@ public static class BattleBuilder
             {
                 enemies[e] = Boss(holder, tables, e, models, pulse);
                 enemies[e].GetComponent<Boss>()!.DeathSfxID = tables.sounds.death[e];
+                if (enemies[e].GetComponentInChildren<BossWeapon>(true) is { Shot1: { } shot1, Shot2: { } shot2 } bossWeapon)
+                {
+                    pool.SetTemplate(bossWeapon.Shot1ID = BossProjectile(tables, e, 0), shot1);
+                    pool.SetTemplate(bossWeapon.Shot2ID = BossProjectile(tables, e, 1), shot2);
+                }
                 continue;
             }
             int id = EnemyProjectile(tables, e);
@@ -212,20 +220,13 @@ public static class BattleBuilder
         Healer(t, row, pulse);
         // The attack animation's events reach the behaviours on the animator's own object.
         BossWeapon weapon = mesh.AddComponent<BossWeapon>();
-        weapon.Shot1 = Unpooled(Projectile(holder, tables, row.projectile, row.damage, models));
-        weapon.Shot2 = Unpooled(Projectile(holder, tables, row.projectile2!, row.damage2, models));
+        weapon.Shot1 = Projectile(holder, tables, row.projectile, row.damage, models);
+        weapon.Shot2 = Projectile(holder, tables, row.projectile2!, row.damage2, models);
         weapon.Attack1Spawn = TemplateParts.Same(model.attack1Spawn, model.template, t);
         weapon.Attack1Muzzle = TemplateParts.Same(model.attack1Muzzle, model.template, t);
         weapon.Attack2LSpawn = TemplateParts.Same(model.attack2LSpawn, model.template, t);
         weapon.Attack2RSpawn = TemplateParts.Same(model.attack2RSpawn, model.template, t);
         return t;
-    }
-
-    // The boss's shots are made for each attack and go when they land.
-    private static GameObject Unpooled(GameObject projectile)
-    {
-        projectile.AddComponent<ProjectilePoolID>().ID = -1;
-        return projectile;
     }
 
     // Enemies ride the water and can be tapped.

@@ -62,4 +62,29 @@ public class CellTableWaveTests
         }
         Assert.InRange(table.capacity, 2 * peak, 4 * (2 * peak + 256));
     }
+    [Fact]
+    public void AReservedTableMeetsItsCrowdMovingThroughNewCellsWithoutAllocating()
+    {
+        var go = new GameObject("Movers");
+        Collider c = go.AddComponent<BoxCollider>();
+        var table = new CellTable();
+        const int movers = 3000;
+        for (int m = 0; m < movers; m++) table.GetOrAdd(m, 0, 0).Add(c);
+        table.Reserve(movers);
+        int buckets = table.bucketObjects, slots = table.capacity;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int s = 1; s <= 40; s++)
+        {
+            for (int m = 0; m < movers; m++)
+            {
+                table.Find(m, s - 1, 0)!.Remove(c);
+                table.GetOrAdd(m, s, 0).Add(c);
+            }
+            table.TrimIfSparse();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(buckets, table.bucketObjects);
+        Assert.Equal(slots, table.capacity);
+    }
 }

@@ -119,4 +119,31 @@ public class EnemyTests
         s.host.RunFor(3f);
         Assert.Equal(1, s.ui.clearedWaves);
     }
+    [Fact]
+    public void SunkEnemiesMarkersServeTheNextWaveWhichMustersInTheFrameThatSpawnsIt()
+    {
+        using var s = new BattleScene(waveIndex: 1);
+        List<Enemy> first = s.Enemies();
+        var markers = new HashSet<Image>();
+        foreach (Enemy e in first)
+        {
+            markers.Add(e.HealthBar!);
+            Assert.True(e.Damage(e.Health * 2f));
+        }
+        Assert.Equal(first.Count, s.hud.SpareCount(0));
+        Assert.Equal(0, s.hud.indicatorCount);
+
+        // No frame runs between the spawn and the checks: each enemy has its marker and full health at once.
+        s.waves.SpawnWave();
+        List<Enemy> next = s.Enemies();
+        Assert.NotEmpty(next);
+        Assert.Equal(next.Count, s.hud.indicatorCount);
+        Assert.All(next, e =>
+        {
+            Assert.Equal(e.Health, e.CurHealth);
+            Assert.False(e.Mesh!.activeSelf);
+            Assert.Equal(1f, e.HealthBar!.fillAmount); // a reused marker forgets the empty bar of its last enemy
+        });
+        Assert.Equal(Math.Min(first.Count, next.Count), next.Count(e => markers.Contains(e.HealthBar!)));
+    }
 }

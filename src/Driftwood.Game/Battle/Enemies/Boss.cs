@@ -29,9 +29,19 @@ public sealed class Boss : Behaviour, IDamageable
     public int Reward = 3;
     public bool Active;
 
+    private bool mustered;
+
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
+        Muster();
+    }
+
+    /// <summary>As <see cref="Enemy.Muster"/>: its marker, the boss bar full, its mesh hidden, its arrow counted.</summary>
+    public void Muster()
+    {
+        if (mustered) return;
+        mustered = true;
         BattleHud.Instance?.AddTargetIndicator(gameObject, Level, true, false);
         BattleHud.Instance?.BossHealthBar?.ChangeValue(1f);
         CurHealth = Health;

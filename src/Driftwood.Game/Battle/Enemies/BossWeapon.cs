@@ -12,6 +12,10 @@ public sealed class BossWeapon : Behaviour
 {
     public GameObject? Shot1;
     public GameObject? Shot2;
+
+    /// <summary>The shots' projectile ids in the pool (-1: each is made from its template and goes when it lands).</summary>
+    public int Shot1ID = -1;
+    public int Shot2ID = -1;
     public Transform? Attack1Spawn;
     public ParticleSystem? Attack1Muzzle;
     public Transform[] Attack2LSpawn = Array.Empty<Transform>();
@@ -21,8 +25,8 @@ public sealed class BossWeapon : Behaviour
     {
         Transform? target = RaftGenerator.Instance?.GetTargetBlock(transform, false);
         if (target is null || Shot1 is null || Attack1Spawn is null) return;
-        GameObject shot = Instantiate(Shot1, Attack1Spawn.position, Attack1Spawn.rotation);
-        shot.GetComponent<IProjectile>()?.CallShot(target, target.gameObject.GetComponent<IDamageable>(), Vector3.Zero);
+        GameObject? shot = Take(Shot1ID, Shot1, Attack1Spawn);
+        shot?.GetComponent<IProjectile>()?.CallShot(target, target.gameObject.GetComponent<IDamageable>(), Vector3.Zero);
         Attack1Muzzle?.Play();
     }
 
@@ -32,6 +36,12 @@ public sealed class BossWeapon : Behaviour
         Fire(Attack2RSpawn, 1f);
         Fire(Attack2LSpawn, -1f);
     }
+
+    // From the pool when the shot has an id there: a boss's attacks then allocate nothing once its first battle is met.
+    private static GameObject? Take(int id, GameObject template, Transform spawn) =>
+        id >= 0 && ProjectilePool.Instance is { } pool
+            ? pool.GetInstance(id, spawn.position, spawn.rotation)
+            : Instantiate(template, spawn.position, spawn.rotation);
 
     // Three curved shots, each at the cell nearest to the boss's position swung 30, 60, 90 degrees round the raft.
     private void Fire(Transform[] spawns, float side)
@@ -43,8 +53,8 @@ public sealed class BossWeapon : Behaviour
             Vector3 point = Vector3.Transform(p, Rotation.Euler(0f, side * 30f * i, 0f));
             Transform? target = RaftGenerator.Instance?.GetTargetBlock(transform, false, point);
             if (target is null) continue;
-            GameObject shot = Instantiate(Shot2, spawns[i - 1].position, spawns[i - 1].rotation);
-            shot.GetComponent<IProjectile>()?.CallShot(target, target.gameObject.GetComponent<IDamageable>(), Vector3.Zero, side * 7f * i);
+            GameObject? shot = Take(Shot2ID, Shot2, spawns[i - 1]);
+            shot?.GetComponent<IProjectile>()?.CallShot(target, target.gameObject.GetComponent<IDamageable>(), Vector3.Zero, side * 7f * i);
         }
     }
 }

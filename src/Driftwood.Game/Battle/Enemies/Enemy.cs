@@ -31,10 +31,23 @@ public sealed class Enemy : Behaviour, IDamageable
     public bool Alive = true;
     public Image? HealthBar;
 
+    private bool mustered;
+
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
         weapon = GetComponentInChildren<IWeapon>();
+        Muster();
+    }
+
+    /// <summary>
+    /// Takes its marker and its full health, hides its mesh and counts on the arrow of its side: done by its wave in
+    /// the frame that spawns it (which makes objects anyway), or at its first frame for an enemy made otherwise.
+    /// </summary>
+    public void Muster()
+    {
+        if (mustered) return;
+        mustered = true;
         HealthBar = BattleHud.Instance?.AddTargetIndicator(gameObject, Level, false, miniBoss);
         CurHealth = Health;
         Mesh?.SetActive(false);

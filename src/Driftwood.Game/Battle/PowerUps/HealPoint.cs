@@ -20,7 +20,8 @@ public sealed class HealPoint : Behaviour
     /// <summary>The pulse shown at the healer each time it heals; -1 for none.</summary>
     public int PulseEffectID = -1;
 
-    protected override void Start() => InvokeRepeating(nameof(Heal), rate, rate);
+    // Set going as it wakes (with its wave, in the frame that spawns it), not in the quiet frame after.
+    protected override void Awake() => InvokeRepeating(nameof(Heal), rate, rate);
 
     public void Heal()
     {

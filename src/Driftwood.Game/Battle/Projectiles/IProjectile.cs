@@ -10,4 +10,7 @@ public interface IProjectile
 
     /// <summary>The same with a sideways bend of <paramref name="curve"/>; only a curved shot acts on it.</summary>
     void CallShot(Transform target, IDamageable? damageable, Vector3 offset, float curve);
+
+    /// <summary>The effect id of its blast where it lands, or -1 for none.</summary>
+    int BlastEffect => -1;
 }

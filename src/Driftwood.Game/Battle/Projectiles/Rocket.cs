@@ -25,6 +25,8 @@ public sealed class Rocket : Behaviour, IProjectile
     /// <summary>The sound of a hit on the target (-1 for none).</summary>
     public int ImpactSfxID = -1;
     public int BlastEffectID;
+
+    public int BlastEffect => BlastEffectID;
     public int damage = 10;
     /// <summary>Units per second.</summary>
     public float speed = 1f;

@@ -14,6 +14,8 @@ public sealed class Shot : Behaviour, IProjectile, IPooledCopy
     private const float HitRange = 5f;
 
     public int BlastEffectID;
+
+    public int BlastEffect => BlastEffectID;
     public int LaunchSfxID = -1;
     public int ImpactSfxID = -1;
     public int damage = 10;

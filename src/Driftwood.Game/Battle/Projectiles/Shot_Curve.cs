@@ -17,6 +17,8 @@ public sealed class Shot_Curve : Behaviour, IProjectile, IPooledCopy
     private const float Arrival = 0.98f;
 
     public int BlastEffectID;
+
+    public int BlastEffect => BlastEffectID;
     public int LaunchSfxID = -1;
     public int ImpactSfxID = -1;
     public int damage = 10;

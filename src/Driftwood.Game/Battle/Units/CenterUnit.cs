@@ -36,6 +36,17 @@ public sealed class CenterUnit : Behaviour
     /// <summary>Volleys fired so far (for tests and tools).</summary>
     public int volleyCount { get; private set; }
 
+    // Its routine, its fire call, the shared wait of its start delay and the charge ring's own material, made as it
+    // wakes rather than at the first volley of a battle.
+    protected override void Awake()
+    {
+        // Its own, never a copied original's.
+        charge = new ChargeRoutine(this);
+        shoot = Shoot;
+        WaitForSeconds.Cached(StartDelay);
+        if (FillMesh is { } ring) _ = ring.material;
+    }
+
     public void Attack(Transform target, IDamageable damageable)
     {
         if (!Holds(target, damageable)) return;
@@ -79,7 +90,8 @@ public sealed class CenterUnit : Behaviour
     private void Volley()
     {
         volleyCount++;
-        GunFire.Volley(anim, anim2, SpawnPoints.Length, shoot ??= Shoot);
+        if (shoot?.Target != this) shoot = Shoot;
+        GunFire.Volley(anim, anim2, SpawnPoints.Length, shoot);
     }
 
     private void ShowCharge() => FillMesh?.material?.SetFloat("_Cutoff", ChargeFill());

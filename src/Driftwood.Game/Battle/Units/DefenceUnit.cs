@@ -27,9 +27,11 @@ public sealed class DefenceUnit : Behaviour
     /// <summary>How far above the water line the range circle lies: above the highest swell.</summary>
     public const float RangeLift = 0.25f;
 
-    protected override void Start()
+    protected override void Start() => weapon = GetComponentInChildren<IWeapon>();
+
+    // Its range shows as it wakes, in the frame the raft placed it (which makes objects anyway), not the frame after.
+    protected override void Awake()
     {
-        weapon = GetComponentInChildren<IWeapon>();
         if (RaftGenerator.Instance?.rangeDisplay is not { } circle) return;
         Vector3 p = transform.position;
         // Just above the water line, where the swell cannot cover it.

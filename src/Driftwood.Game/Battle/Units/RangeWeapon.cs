@@ -34,6 +34,9 @@ public sealed class RangeWeapon : Behaviour, IWeapon
     {
         if (volleys?.weapon != this) volleys = new VolleyRoutine(this);
         if (shoot?.Target != this) shoot = Shoot;
+        // The shared waits of its delays, looked up at its first volley.
+        WaitForSeconds.Cached(StartDelay);
+        WaitForSeconds.Cached(ShotDelay);
     }
 
     public void Attack(Transform target, IDamageable damageable)

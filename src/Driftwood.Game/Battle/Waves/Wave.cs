@@ -30,6 +30,27 @@ public sealed class Wave : Behaviour
         if (GameCore.Instance.IsAlive()) BGMManager.Instance?.PlayBgm(boss is not null ? MusicIds.Boss : MusicIds.Battle);
     }
 
+    /// <summary>
+    /// Readies its enemies in the frame that spawns them: the HUD makes the markers they need beforehand, then each
+    /// takes its own, so none of that waits for their first frame.
+    /// </summary>
+    public void Muster()
+    {
+        enemies.Clear();
+        gameObject.GetComponentsInChildren(false, enemies);
+        Boss? boss = GetComponentInChildren<Boss>();
+        if (BattleHud.Instance is { } hud)
+        {
+            int ordinary = 0, mini = 0;
+            for (int i = 0; i < enemies.Count; i++)
+                if (enemies[i].miniBoss) mini++;
+                else ordinary++;
+            hud.ReserveMarkers(ordinary, mini, boss is not null ? 1 : 0);
+        }
+        for (int i = 0; i < enemies.Count; i++) enemies[i].Muster();
+        boss?.Muster();
+    }
+
     /// <summary>Fills the wave panel with one entry per enemy kind: picture, name with count, level.</summary>
     public void Count()
     {

@@ -99,6 +99,7 @@ public sealed class WaveGenerator : Behaviour
                 curW = wave;
             }
         }
+        result?.Muster();
         result?.Count();
         return result;
     }

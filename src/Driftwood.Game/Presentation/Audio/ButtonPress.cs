@@ -5,7 +5,8 @@ public sealed class ButtonPress : Behaviour
 {
     public int PressedSfxID = -1;
 
-    protected override void Start()
+    // Wired as it wakes, in the frame its panel first shows, rather than in the quiet frame after.
+    protected override void Awake()
     {
         if (GetComponent<Button>() is { } button) button.onClick.AddListener(Pressed);
     }

@@ -56,7 +56,8 @@ public sealed class EffectPool : ObjectPool<EffectSet>
         marker.ID = id;
         BlastEffectSets[id].Template = template;
         BlastEffectSets[id].budget = Math.Max(0, budget);
-        BlastEffectSets[id].recent = null;
+        // Made with the kind, not at its first play in a battle.
+        BlastEffectSets[id].recent = budget > 0 ? new GameObject?[budget] : null;
         BlastEffectSets[id].oldest = 0;
     }
 }

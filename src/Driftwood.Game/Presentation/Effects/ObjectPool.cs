@@ -24,6 +24,8 @@ public abstract class ObjectPool<TSet> : Behaviour where TSet : struct, IPoolSet
     // content's, the same in every scene), so a scene loaded afresh fills up for battles like those already fought.
     private int[] made = Array.Empty<int>();
     private int[] peak = Array.Empty<int>();
+    // Per id: the copies the next wave is expected to want at once, told before it starts; used up by MakeRoom.
+    private int[] expected = Array.Empty<int>();
     private static int[] runPeak = Array.Empty<int>();
     private static int peakRun;
     private Action? makeRoom;
@@ -51,7 +53,23 @@ public abstract class ObjectPool<TSet> : Behaviour where TSet : struct, IPoolSet
     /// <summary>Copies of kind <paramref name="id"/> made so far (for diagnostics and tests).</summary>
     public int MadeCount(int id) => (uint)id < (uint)made.Length ? made[id] : 0;
 
-    /// <summary>Tops every kind used so far up to <see cref="Headroom"/> above its busiest moment, with inactive copies.</summary>
+    /// <summary>
+    /// Adds <paramref name="copies"/> to what the next wave is expected to want of kind <paramref name="id"/> at once
+    /// (the guns that will fire it, say): the next <see cref="MakeRoom"/> fills the kind up to at least that, within
+    /// its limit, so a kind's first battle finds its copies made too.
+    /// </summary>
+    public void Expect(int id, int copies)
+    {
+        if (id < 0 || copies <= 0) return;
+        EnsureCounts();
+        if (id >= expected.Length) return;
+        expected[id] += copies;
+    }
+
+    /// <summary>
+    /// Tops every kind up to <see cref="Headroom"/> above its busiest moment so far, and to what was expected of it,
+    /// with inactive copies.
+    /// </summary>
     public void MakeRoom()
     {
         TSet[] sets = table;
@@ -60,12 +78,15 @@ public abstract class ObjectPool<TSet> : Behaviour where TSet : struct, IPoolSet
         {
             GameObject? template = sets[id].template;
             int most = Math.Max(peak[id], runPeak[id]);
-            if (template is null || most == 0) continue;
-            int target = (int)Math.Min(Limit(id), most + (long)MathF.Ceiling(most * Headroom));
+            int wanted = expected[id];
+            expected[id] = 0;
+            if (template is null || (most == 0 && wanted == 0)) continue;
+            int target = (int)Math.Min(Limit(id), Math.Max(wanted, most + (long)MathF.Ceiling(most * Headroom)));
             if (made[id] >= target) continue;
             // Made from the template switched off: the copy wakes (and plays, and sounds) only when it is taken.
             bool active = template.activeSelf;
             template.SetActive(false);
+            (sets[id].free ??= new List<GameObject>()).EnsureCapacity(target);
             while (made[id] < target)
             {
                 GameObject copy = Instantiate(template, transform);
@@ -89,6 +110,7 @@ public abstract class ObjectPool<TSet> : Behaviour where TSet : struct, IPoolSet
         {
             Array.Resize(ref made, n);
             Array.Resize(ref peak, n);
+            Array.Resize(ref expected, n);
         }
         if (runPeak.Length < n) Array.Resize(ref runPeak, n);
         if (peakRun != Application.runNumber)
@@ -136,6 +158,8 @@ public abstract class ObjectPool<TSet> : Behaviour where TSet : struct, IPoolSet
             return copy;
         }
         Count(id, free.Count, madeOne: true);
+        // Room in the free list for every copy made, now: the copies' return at the end of their play must not grow it.
+        free.EnsureCapacity(made[id]);
         return Instantiate(set.template!, position, rotation, transform);
     }
 

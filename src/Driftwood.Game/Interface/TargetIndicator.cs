@@ -76,7 +76,17 @@ public sealed class TargetIndicator : Behaviour
         canvasRect = targetCanvas.GetComponent<RectTransform>();
         mainCanvasRect = mainCanvas?.GetComponent<RectTransform>() ?? canvasRect;
         // The number and its marks: the marker's colour tells the kind, never the level alone.
-        if (LevelText is not null) LevelText.text = Caption(level);
+        if (LevelText is not null)
+        {
+            string caption = Caption(level);
+            // Measured here, as the enemy musters, not in the battle frame the marker first shows in.
+            if (!ReferenceEquals(caption, LevelText.text) || labelHalfWidth < 0f)
+            {
+                LevelText.text = caption;
+                labelHalfWidth = LevelText.preferredWidth * 0.5f;
+            }
+        }
+        labelCrowded = false;
         rectTransform ??= GetComponent<RectTransform>();
         // Hidden until the first placement decides what it shows.
         TargetIndicatorImage?.SetActive(false);
@@ -106,7 +116,6 @@ public sealed class TargetIndicator : Behaviour
     {
         centre = half = default;
         if (LevelText is null || TargetIndicatorImage is null || !TargetIndicatorImage.activeSelf) return false;
-        if (labelHalfWidth < 0f) labelHalfWidth = LevelText.preferredWidth * 0.5f;
         Vector3 p = LevelText.transform.localPosition;
         centre = new Vector2(p.X, p.Y);
         half = new Vector2(labelHalfWidth, LevelText.rectTransform.rect.height * 0.5f);

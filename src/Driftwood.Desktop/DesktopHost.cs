@@ -94,7 +94,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             if (Application.isQuitRequested) break;
             frameStart = Now();
             allocations.FrameStart(SceneManager.activeSceneBuildIndex);
-            float dt = first ? 1f / 60f : (float)(frameStart - last);
+            float dt = first || options.fixedStep ? 1f / 60f : (float)(frameStart - last);
             double threadNow = frameTimes is null ? 0.0 : ThreadClock.Milliseconds();
             if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (frameStart - last) * 1000.0, threadNow - lastThread);
             last = frameStart;

@@ -74,6 +74,8 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         Game.Merge.PieceImages.renderer = pieces;
 
         GameLoop.Reset(Now);
+        // The pacer runs on this thread: its power-saving naps wake on time only with this thread's slack cut.
+        Game.Presentation.FrameRateManager.fineSleep = Pacing.FineSleep.ForThisThread();
         Application.isBatchMode = false;
         Screen.SetSize(window.width, window.height);
         if (options.seed is int seed) Random.InitState(seed);

@@ -33,6 +33,8 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private bool drawing;
     private double frameStart;
     private double workEnd;
+    // When the frame began to draw: what came before it is input, game logic and the scene's updates.
+    private double drawStart;
     private bool quitBroadcast;
 
     public DesktopHost(HostOptions options)
@@ -119,7 +121,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             if (drawing) EndFrameDrawing();
 
             if (Application.isQuitRequested || (options.frames > 0 && frame >= options.frames)) break;
-            if (gameBench is not null && gameBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
+            if (gameBench is not null && gameBench.AfterHostFrame((workEnd - frameStart) * 1000.0, (drawStart - frameStart) * 1000.0)) break;
             if (battleBench is not null && battleBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
             if (seaBench is not null && seaBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
         }
@@ -167,6 +169,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
 
     public void RenderScene()
     {
+        drawStart = Now();
         Raylib.BeginDrawing();
         drawing = true;
         scene?.RenderTargets();

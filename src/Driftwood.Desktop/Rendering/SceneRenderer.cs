@@ -45,6 +45,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         drawCalls = 0;
         triangles = 0;
+        if (!HostPasses.On(HostPass.Reflection)) return;
         IReadOnlyList<Camera> cameras = Camera.allCameras;
         for (int i = 0; i < cameras.Count; i++)
             if (cameras[i].targetTexture is not null) RenderCamera(cameras[i]);

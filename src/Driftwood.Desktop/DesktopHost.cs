@@ -33,6 +33,8 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private bool drawing;
     private double frameStart;
     private double workEnd;
+    // The main thread's CPU clock when the frame's work ended: what it uses after that is the pacer's.
+    private double workEndThread;
     // When the frame began to draw: what came before it is input, game logic and the scene's updates.
     private double drawStart;
     private bool quitBroadcast;
@@ -100,7 +102,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             allocations.FrameStart(SceneManager.activeSceneBuildIndex);
             float dt = first || options.fixedStep ? 1f / 60f : (float)(frameStart - last);
             double threadNow = frameTimes is null ? 0.0 : ThreadClock.Milliseconds();
-            if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (frameStart - last) * 1000.0, threadNow - lastThread);
+            if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (frameStart - last) * 1000.0, threadNow - lastThread, threadNow - workEndThread);
             last = frameStart;
             lastThread = threadNow;
             first = false;
@@ -130,7 +132,8 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         if (frame > 0)
             Log.Info($"Frames: {frame}, {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / frame} bytes allocated per frame, {GC.CollectionCount(0) - gcAtStart} collections; " +
                 $"{allocations.BytesPerFrame()} bytes per frame in scene {allocations.scene} over its last {allocations.frames} frames");
-        if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (end - last) * 1000.0, ThreadClock.Milliseconds() - lastThread);
+        double threadEnd = ThreadClock.Milliseconds();
+        if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (end - last) * 1000.0, threadEnd - lastThread, threadEnd - workEndThread);
         Shutdown();
         return 0;
     }
@@ -194,6 +197,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         Raylib.EndDrawing();
         drawing = false;
         workEnd = Now();
+        if (frameTimes is not null) workEndThread = ThreadClock.Milliseconds();
     }
 
     private void Shutdown()

@@ -84,7 +84,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         Screen.SetSize(window.width, window.height);
         if (options.seed is int seed) Random.InitState(seed);
         StartScene();
-        if (options.benchDrawGame || options.benchPasses) gameBench = new GameDrawBench(Now, scene.programs, options.benchPasses);
+        if (options.benchDrawGame || options.benchPasses) gameBench = new GameDrawBench(Now, scene, options.benchPasses);
         if (options.benchBattle) battleBench = new BattleFrameBench();
         if (options.benchSea) seaBench = new SeaFrameBench(() => scene?.triangles ?? 0);
 

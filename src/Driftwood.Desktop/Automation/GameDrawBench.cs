@@ -32,7 +32,7 @@ internal sealed class GameDrawBench : IDisposable
     private readonly List<double> matchedTimes = new(Rounds * FramesPerRound);
     private readonly List<double>[] withoutTimes = new List<double>[Passes.Length];
     private readonly Func<double> now;
-    private readonly ShaderLibrary shaders;
+    private readonly SceneRenderer scene;
     private readonly bool passes;
     private DrawBench.BareLoop? bare;
     private MatchedLoop? matched;
@@ -43,10 +43,10 @@ internal sealed class GameDrawBench : IDisposable
     // 0: full host frames; 1: host frames drawing what the loops draw; 2 on: a pass left out (Passes[phase - 2]).
     private int phase;
 
-    public GameDrawBench(Func<double> now, ShaderLibrary shaders, bool passes)
+    public GameDrawBench(Func<double> now, SceneRenderer scene, bool passes)
     {
         this.now = now;
-        this.shaders = shaders;
+        this.scene = scene;
         this.passes = passes;
         for (int i = 0; i < withoutTimes.Length; i++) withoutTimes[i] = new List<double>(Rounds * PassFrames);
     }
@@ -99,7 +99,7 @@ internal sealed class GameDrawBench : IDisposable
         Camera cam = Camera.main ?? throw new InvalidOperationException("the game scene has no main camera");
         Vector3 eye = cam.transform.position;
         bare = new DrawBench.BareLoop(new Camera3D(eye, eye + cam.transform.forward, cam.transform.up, cam.fieldOfView, CameraProjection.Perspective), eye);
-        matched = new MatchedLoop(shaders);
+        matched = new MatchedLoop(scene.programs, scene.meshMaterials);
         Matrix4x4 viewProjection = cam.worldToCameraMatrix * cam.projectionMatrix;
         foreach (MeshRenderer r in RenderRegistry.meshRenderers)
         {

@@ -31,6 +31,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The compiled programs, shared with the piece pictures.</summary>
     public ShaderLibrary programs => shaders;
 
+    /// <summary>The mesh pass's material of each program, with the textures its last draw with that program bound.</summary>
+    public Raylib_cs.Material[] meshMaterials => meshes.materials;
+
     public void Render()
     {
         RenderTargets();

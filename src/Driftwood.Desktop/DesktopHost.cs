@@ -33,6 +33,10 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
     private bool drawing;
     private double frameStart;
     private double workEnd;
+    // The main thread's CPU clock when the frame's work ended: what it uses after that is the pacer's.
+    private double workEndThread;
+    // When the frame began to draw: what came before it is input, game logic and the scene's updates.
+    private double drawStart;
     private bool quitBroadcast;
 
     public DesktopHost(HostOptions options)
@@ -74,11 +78,13 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         Game.Merge.PieceImages.renderer = pieces;
 
         GameLoop.Reset(Now);
+        // The pacer runs on this thread: its power-saving naps wake on time only with this thread's slack cut.
+        Game.Presentation.FrameRateManager.fineSleep = Pacing.FineSleep.ForThisThread();
         Application.isBatchMode = false;
         Screen.SetSize(window.width, window.height);
         if (options.seed is int seed) Random.InitState(seed);
         StartScene();
-        if (options.benchDrawGame || options.benchPasses) gameBench = new GameDrawBench(Now, scene.programs, options.benchPasses);
+        if (options.benchDrawGame || options.benchPasses) gameBench = new GameDrawBench(Now, scene, options.benchPasses);
         if (options.benchBattle) battleBench = new BattleFrameBench();
         if (options.benchSea) seaBench = new SeaFrameBench(() => scene?.triangles ?? 0);
 
@@ -94,9 +100,9 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             if (Application.isQuitRequested) break;
             frameStart = Now();
             allocations.FrameStart(SceneManager.activeSceneBuildIndex);
-            float dt = first ? 1f / 60f : (float)(frameStart - last);
+            float dt = first || options.fixedStep ? 1f / 60f : (float)(frameStart - last);
             double threadNow = frameTimes is null ? 0.0 : ThreadClock.Milliseconds();
-            if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (frameStart - last) * 1000.0, threadNow - lastThread);
+            if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (frameStart - last) * 1000.0, threadNow - lastThread, threadNow - workEndThread);
             last = frameStart;
             lastThread = threadNow;
             first = false;
@@ -117,7 +123,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
             if (drawing) EndFrameDrawing();
 
             if (Application.isQuitRequested || (options.frames > 0 && frame >= options.frames)) break;
-            if (gameBench is not null && gameBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
+            if (gameBench is not null && gameBench.AfterHostFrame((workEnd - frameStart) * 1000.0, (drawStart - frameStart) * 1000.0)) break;
             if (battleBench is not null && battleBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
             if (seaBench is not null && seaBench.AfterHostFrame((workEnd - frameStart) * 1000.0)) break;
         }
@@ -126,7 +132,8 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         if (frame > 0)
             Log.Info($"Frames: {frame}, {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / frame} bytes allocated per frame, {GC.CollectionCount(0) - gcAtStart} collections; " +
                 $"{allocations.BytesPerFrame()} bytes per frame in scene {allocations.scene} over its last {allocations.frames} frames");
-        if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (end - last) * 1000.0, ThreadClock.Milliseconds() - lastThread);
+        double threadEnd = ThreadClock.Milliseconds();
+        if (!first) frameTimes?.Add((workEnd - last) * 1000.0, (end - last) * 1000.0, threadEnd - lastThread, threadEnd - workEndThread);
         Shutdown();
         return 0;
     }
@@ -165,6 +172,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
 
     public void RenderScene()
     {
+        drawStart = Now();
         Raylib.BeginDrawing();
         drawing = true;
         scene?.RenderTargets();
@@ -189,6 +197,7 @@ internal sealed class DesktopHost : IRenderHost, IDisposable
         Raylib.EndDrawing();
         drawing = false;
         workEnd = Now();
+        if (frameTimes is not null) workEndThread = ThreadClock.Milliseconds();
     }
 
     private void Shutdown()

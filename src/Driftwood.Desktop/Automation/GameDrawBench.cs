@@ -8,8 +8,9 @@ namespace Driftwood.Desktop.Automation;
 /// active mesh renderer are snapshotted, then rounds of real host frames alternate with rounds of a bare raylib loop
 /// drawing those meshes from the same eye with one lit program, and with a loop drawing them with the host's own
 /// programs (<see cref="MatchedLoop"/>). Host frames are timed up to the end of drawing (the pacer's sleep is not
-/// work); the medians and their ratios are logged. With --bench-passes each round also runs host frames with one pass
-/// left out at a time, and each pass's cost is the full frame's median less the median without it.
+/// work), whole and with what the loops do not draw (the mirror's camera and the interface) left out, which is what
+/// the ratios compare; the medians are logged. With --bench-passes each round also runs host frames with one pass
+/// left out at a time, and each pass's cost is the whole frame's median less the median without it.
 /// </summary>
 internal sealed class GameDrawBench : IDisposable
 {
@@ -19,14 +20,19 @@ internal sealed class GameDrawBench : IDisposable
     public const int PassFrames = 30;
     private const int GameScene = 1;
 
-    private static readonly HostPass[] Passes = { HostPass.Sky, HostPass.Meshes, HostPass.Sprites | HostPass.Particles, HostPass.Interface };
+    // What the loops leave out: the mirror's camera, which draws into a texture, and the interface.
+    private const HostPass NotInLoops = HostPass.Reflection | HostPass.Interface;
+
+    private static readonly HostPass[] Passes = { HostPass.Sky, HostPass.Meshes, HostPass.Sprites | HostPass.Particles, HostPass.Interface, HostPass.Reflection };
 
     private readonly List<double> hostTimes = new(Rounds * FramesPerRound);
+    private readonly List<double> likeLoopTimes = new(Rounds * FramesPerRound);
+    private readonly List<double> logicTimes = new(Rounds * FramesPerRound);
     private readonly List<double> bareTimes = new(Rounds * FramesPerRound);
     private readonly List<double> matchedTimes = new(Rounds * FramesPerRound);
     private readonly List<double>[] withoutTimes = new List<double>[Passes.Length];
     private readonly Func<double> now;
-    private readonly ShaderLibrary shaders;
+    private readonly SceneRenderer scene;
     private readonly bool passes;
     private DrawBench.BareLoop? bare;
     private MatchedLoop? matched;
@@ -34,19 +40,22 @@ internal sealed class GameDrawBench : IDisposable
     private int warm;
     private int round;
     private int inRound;
-    // -1: full host frames; else the index of the pass left out.
-    private int leftOut = -1;
+    // 0: full host frames; 1: host frames drawing what the loops draw; 2 on: a pass left out (Passes[phase - 2]).
+    private int phase;
 
-    public GameDrawBench(Func<double> now, ShaderLibrary shaders, bool passes)
+    public GameDrawBench(Func<double> now, SceneRenderer scene, bool passes)
     {
         this.now = now;
-        this.shaders = shaders;
+        this.scene = scene;
         this.passes = passes;
         for (int i = 0; i < withoutTimes.Length; i++) withoutTimes[i] = new List<double>(Rounds * PassFrames);
     }
 
-    /// <summary>Called after each host frame with its work time; true when the benchmark is over.</summary>
-    public bool AfterHostFrame(double workMs)
+    /// <summary>
+    /// Called after each host frame with its work time and the part of it before drawing began; true when the
+    /// benchmark is over.
+    /// </summary>
+    public bool AfterHostFrame(double workMs, double beforeDrawingMs)
     {
         if (SceneManager.activeSceneBuildIndex != GameScene) return false;
         if (bare is null)
@@ -55,24 +64,18 @@ internal sealed class GameDrawBench : IDisposable
             Snapshot();
             return false;
         }
-        if (leftOut < 0)
-        {
-            hostTimes.Add(workMs);
-            if (++inRound < FramesPerRound) return false;
-        }
-        else
-        {
-            withoutTimes[leftOut].Add(workMs);
-            if (++inRound < PassFrames) return false;
-        }
+        List<double> times = phase == 0 ? hostTimes : phase == 1 ? likeLoopTimes : withoutTimes[phase - 2];
+        times.Add(workMs);
+        if (phase == 1) logicTimes.Add(beforeDrawingMs);
+        if (++inRound < (phase < 2 ? FramesPerRound : PassFrames)) return false;
         inRound = 0;
-        if (passes && leftOut + 1 < Passes.Length)
+        if (phase + 1 < 2 + (passes ? Passes.Length : 0))
         {
-            leftOut++;
-            HostPasses.off = Passes[leftOut];
+            phase++;
+            HostPasses.off = phase == 1 ? NotInLoops : Passes[phase - 2];
             return false;
         }
-        leftOut = -1;
+        phase = 0;
         HostPasses.off = HostPass.None;
         for (int f = 0; f < FramesPerRound; f++)
         {
@@ -96,7 +99,7 @@ internal sealed class GameDrawBench : IDisposable
         Camera cam = Camera.main ?? throw new InvalidOperationException("the game scene has no main camera");
         Vector3 eye = cam.transform.position;
         bare = new DrawBench.BareLoop(new Camera3D(eye, eye + cam.transform.forward, cam.transform.up, cam.fieldOfView, CameraProjection.Perspective), eye);
-        matched = new MatchedLoop(shaders);
+        matched = new MatchedLoop(scene.programs, scene.meshMaterials);
         Matrix4x4 viewProjection = cam.worldToCameraMatrix * cam.projectionMatrix;
         foreach (MeshRenderer r in RenderRegistry.meshRenderers)
         {
@@ -111,15 +114,19 @@ internal sealed class GameDrawBench : IDisposable
 
     private void Report()
     {
-        double host = DrawBench.Median(hostTimes), plain = DrawBench.Median(bareTimes), same = DrawBench.Median(matchedTimes);
+        double full = DrawBench.Median(hostTimes), host = DrawBench.Median(likeLoopTimes);
+        double plain = DrawBench.Median(bareTimes), same = DrawBench.Median(matchedTimes);
         Log.Info($"Game draw benchmark: {renderers} renderers, {bare!.count} draws, {bare.triangles} triangles, {Screen.width}x{Screen.height}");
+        // The loops draw the main camera's meshes only: the host is compared with its mirror and interface left out.
         Log.Info($"Game draw benchmark: host median {host:0.000} ms ({1000.0 / host:0.0} fps), bare raylib median {plain:0.000} ms ({1000.0 / plain:0.0} fps), ratio {host / plain:0.000}");
         Log.Info($"Game draw benchmark: same programs median {same:0.000} ms, host ratio to it {host / same:0.000}");
+        Log.Info($"Game draw benchmark: of the host's frame, input and game logic before drawing median {DrawBench.Median(logicTimes):0.000} ms");
+        Log.Info($"Game draw benchmark: whole host frame (mirror and interface too) median {full:0.000} ms, ratio to bare {full / plain:0.000}, to same programs {full / same:0.000}");
         if (!passes) return;
         for (int i = 0; i < Passes.Length; i++)
         {
             double without = DrawBench.Median(withoutTimes[i]);
-            Log.Info($"Game draw benchmark: without {Passes[i]} median {without:0.000} ms, the pass costs {host - without:0.000} ms ({(host - without) / host * 100.0:0}% of the frame)");
+            Log.Info($"Game draw benchmark: without {Passes[i]} median {without:0.000} ms, the pass costs {full - without:0.000} ms ({(full - without) / full * 100.0:0}% of the frame)");
         }
     }
 

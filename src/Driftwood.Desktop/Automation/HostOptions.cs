@@ -37,6 +37,9 @@ internal sealed class HostOptions
     public bool benchBattle { get; private set; }
     public bool benchSea { get; private set; }
 
+    /// <summary>Every frame advances the game by 1/60 s, whatever the clock says: two runs show the same picture.</summary>
+    public bool fixedStep { get; private set; }
+
     /// <summary>An input script played into the game (see <see cref="InputScript"/>).</summary>
     public string? scriptPath { get; private set; }
 
@@ -101,6 +104,7 @@ internal sealed class HostOptions
                 case "--bench-battle": o.benchBattle = true; break;
                 case "--bench-sea": o.benchSea = true; break;
                 case "--bench-passes": o.benchPasses = true; break;
+                case "--fixed-step": o.fixedStep = true; break;
                 case "--script": o.scriptPath = PathValue(args, ref i); break;
                 case "--scene": o.scene = Int(flag, Value(args, ref i)); break;
                 case "--dev": o.developer = true; break;

@@ -6,8 +6,9 @@ namespace Driftwood.Desktop.Automation;
 /// <summary>
 /// The least a loop can do to draw the host's meshes as the host does: each uploaded chunk with the program the host
 /// picks for it and its material's colour, matrices worked out in advance, one plain clear, no sky, sorting,
-/// sprites, particles or interface. The programs are the host's own, so their per-camera light and fog are the ones
-/// its last frame set.
+/// sprites, particles or interface. The programs and their materials are the host's own, so their per-camera light
+/// and fog are the ones its last frame set, and each program reads the textures the host's last draw with it bound
+/// (the sea its mirror, ramp and haze).
 /// </summary>
 internal sealed unsafe class MatchedLoop : IDisposable
 {
@@ -17,15 +18,10 @@ internal sealed unsafe class MatchedLoop : IDisposable
 
     private readonly record struct Draw(Raylib_cs.Mesh mesh, ShaderProgram program, int slot, Matrix4x4 model, Matrix4x4 mvp, Engine.Color color);
 
-    public MatchedLoop(ShaderLibrary shaders)
+    public MatchedLoop(ShaderLibrary shaders, Raylib_cs.Material[] hostMaterials)
     {
         this.shaders = shaders;
-        materials = new Raylib_cs.Material[shaders.meshPrograms.Length];
-        for (int i = 0; i < materials.Length; i++)
-        {
-            materials[i] = Raylib.LoadMaterialDefault();
-            materials[i].Shader = shaders.meshPrograms[i].shader;
-        }
+        materials = hostMaterials;
     }
 
     public int count => draws.Count;
@@ -64,8 +60,8 @@ internal sealed unsafe class MatchedLoop : IDisposable
         Raylib.EndDrawing();
     }
 
+    // The materials are the host's: nothing of its own to free.
     public void Dispose()
     {
-        for (int i = 0; i < materials.Length; i++) Raylib.MemFree(materials[i].Maps);
     }
 }

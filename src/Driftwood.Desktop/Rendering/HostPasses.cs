@@ -11,6 +11,8 @@ internal enum HostPass
     Sprites = 4,
     Particles = 8,
     Interface = 16,
+    /// <summary>The cameras that draw into textures (the sea's mirror): what they drew last stays.</summary>
+    Reflection = 32,
 }
 
 /// <summary>Which passes the host leaves out (none, except under the pass benchmark).</summary>

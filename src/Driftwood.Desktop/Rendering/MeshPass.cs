@@ -10,7 +10,8 @@ namespace Driftwood.Desktop.Rendering;
 internal sealed unsafe class MeshPass : IDisposable
 {
     private readonly ShaderLibrary shaders;
-    private readonly RMaterial[] materials;
+    /// <summary>One material per program; each draw binds its textures into its program's.</summary>
+    public readonly RMaterial[] materials;
     private readonly List<MeshRenderer> opaque = new(512);
     private readonly List<MeshRenderer> transparent = new(64);
     private readonly DistanceOrder distanceOrder = new();

@@ -31,6 +31,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The compiled programs, shared with the piece pictures.</summary>
     public ShaderLibrary programs => shaders;
 
+    /// <summary>The mesh pass's material of each program, with the textures its last draw with that program bound.</summary>
+    public Raylib_cs.Material[] meshMaterials => meshes.materials;
+
     public void Render()
     {
         RenderTargets();
@@ -45,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         drawCalls = 0;
         triangles = 0;
+        if (!HostPasses.On(HostPass.Reflection)) return;
         IReadOnlyList<Camera> cameras = Camera.allCameras;
         for (int i = 0; i < cameras.Count; i++)
             if (cameras[i].targetTexture is not null) RenderCamera(cameras[i]);

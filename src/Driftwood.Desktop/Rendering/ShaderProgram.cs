@@ -44,7 +44,21 @@ internal sealed unsafe class ShaderProgram
         if (ramp >= 0) shader.Locs[(int)ShaderLocationIndex.MapMetalness] = ramp;
         if (reflection >= 0) shader.Locs[(int)ShaderLocationIndex.MapNormal] = reflection;
         if (fogRamp >= 0) shader.Locs[(int)ShaderLocationIndex.MapRoughness] = fogRamp;
+        int most = -1;
+        foreach (int loc in new[] { mvp, model, color, sunDir, sunColor, ambient, camPos, fogColor, fog, cutoff, vertexNormals, ramp, hasRamp,
+            reflection, hasReflection, screenSize, skyHorizon, clipToWorld, top, horizon, intensity, fogRamp, hasFogRamp, fogRampRange,
+            waveTime, amplitude, viewProjection, seaLevel })
+            most = Math.Max(most, loc);
+        lastValue = new Vector4[most + 1];
+        lastMatrix = new Matrix4x4[most + 1];
+        known = new bool[most + 1];
     }
+
+    // The last value given to each location: a frame gives most of them the same light, fog and sizes again, and a
+    // software GL revalidates a program's constants whenever one is set, changed or not.
+    private readonly Vector4[] lastValue;
+    private readonly Matrix4x4[] lastMatrix;
+    private readonly bool[] known;
 
     public readonly string name;
     public Shader shader;
@@ -56,27 +70,38 @@ internal sealed unsafe class ShaderProgram
 
     public void SetMatrix(int loc, Matrix4x4 m)
     {
-        if (loc >= 0) Raylib.SetShaderValueMatrix(shader, loc, m);
+        if (loc < 0 || (known[loc] && lastMatrix[loc] == m)) return;
+        known[loc] = true;
+        lastMatrix[loc] = m;
+        Raylib.SetShaderValueMatrix(shader, loc, m);
     }
 
     public void SetFloat(int loc, float v)
     {
-        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Float);
+        if (Changed(loc, new Vector4(v, 0f, 0f, 0f))) Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Float);
     }
 
     public void SetVec2(int loc, Vector2 v)
     {
-        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec2);
+        if (Changed(loc, new Vector4(v, 0f, 0f))) Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec2);
     }
 
     public void SetVec3(int loc, Vector3 v)
     {
-        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec3);
+        if (Changed(loc, new Vector4(v, 0f))) Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec3);
     }
 
     public void SetVec4(int loc, Vector4 v)
     {
-        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec4);
+        if (Changed(loc, v)) Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec4);
+    }
+
+    private bool Changed(int loc, Vector4 v)
+    {
+        if (loc < 0 || (known[loc] && lastValue[loc] == v)) return false;
+        known[loc] = true;
+        lastValue[loc] = v;
+        return true;
     }
 
     public void SetColor(int loc, Color c) => SetVec4(loc, new Vector4(c.r, c.g, c.b, c.a));

@@ -13,10 +13,19 @@ public sealed class FrameRateManager : Behaviour
     internal const double SleepMargin = 0.01;
 
     /// <summary>
-    /// The margin of power-saving pacing: a whole-millisecond sleep on the desktop lands well within it (the sleep
-    /// overshoot bench), so the pacer naps in steps up to it and spins only the last stretch.
+    /// The margin of power-saving pacing with whole-millisecond sleeps only: such a sleep on the desktop lands well
+    /// within it (the sleep overshoot bench), so the pacer naps in steps up to it and spins only the last stretch.
     /// </summary>
     internal const double PowerSavingMargin = 0.002;
+
+    /// <summary>
+    /// Blocks the main thread for about the given seconds, to a small fraction of a millisecond (the host's, where
+    /// its platform has one). With it power-saving pacing naps once, to the overshoot it has seen before the deadline.
+    /// </summary>
+    public static Action<double>? fineSleep;
+
+    /// <summary>The overshoots of the last fine naps, and the largest of them with a guard: how early a nap ends.</summary>
+    internal static readonly SleepOvershoot overshoot = new();
 
     private static FrameRateManager? current;
 
@@ -146,7 +155,16 @@ public sealed class FrameRateManager : Behaviour
             currentFrameTime += 1.0 / TargetFrameRate;
             // Without a window the clock is simulated: nothing to wait for.
             if (Application.isBatchMode) continue;
-            if (powerSaving)
+            if (powerSaving && fineSleep is not null)
+            {
+                double start = clock(), wanted = currentFrameTime - start - overshoot.margin;
+                if (wanted > 0)
+                {
+                    fineSleep(wanted);
+                    overshoot.Add(clock() - start - wanted);
+                }
+            }
+            else if (powerSaving)
             {
                 // Naps until the time left is within the margin: the whole milliseconds a single sleep truncates away
                 // would otherwise be spun.

@@ -12,7 +12,7 @@ public sealed class HostOptionsTests
         {
             "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-7", "--size", "1920x1080",
             "--report-frametimes", "t.csv", "--no-audio", "--demo", "--ui-order-check", "--piece-image-check", "--bench-draw",
-            "--script", "s.txt", "--bench-passes",
+            "--script", "s.txt", "--bench-passes", "--fixed-step",
         });
         Assert.Equal(120, o.frames);
         Assert.Equal("a.png", o.screenshotPath);
@@ -21,7 +21,7 @@ public sealed class HostOptionsTests
         Assert.Equal((1920, 1080), (o.width, o.height));
         Assert.Equal("t.csv", o.frameTimesPath);
         Assert.Equal("s.txt", o.scriptPath);
-        Assert.True(o.noAudio && o.demo && o.uiOrderCheck && o.pieceImageCheck && o.benchDraw && o.benchPasses);
+        Assert.True(o.noAudio && o.demo && o.uiOrderCheck && o.pieceImageCheck && o.benchDraw && o.benchPasses && o.fixedStep);
         Assert.Equal(0, HostOptions.Parse(Array.Empty<string>()).frames);
         // The --flag=value form reads the same.
         HostOptions eq = HostOptions.Parse(new[] { "--data-dir=some dir", "--frames=3", "--size=800x600" });

@@ -48,7 +48,9 @@ public sealed class DrawBenchTests
         Match same = Regex.Match(run.output, @"same programs median ([0-9.]+) ms, host ratio to it ([0-9.]+)");
         Assert.True(same.Success, run.output);
         Assert.Equal(host / double.Parse(same.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(same.Groups[2].Value, CultureInfo.InvariantCulture), 0.011);
-        // The host stopped by itself after its rounds: warm-up plus ten rounds of host frames, and no more.
-        Assert.Matches(new Regex(@"Frames: (7[0-9]{2}|8[0-9]{2}),"), run.output);
+        // The whole host frame, mirror and interface included, is timed beside the one drawing what the loops draw.
+        Assert.Matches(new Regex(@"whole host frame \(mirror and interface too\) median [0-9.]+ ms, ratio to bare [0-9.]+, to same programs [0-9.]+"), run.output);
+        // The host stopped by itself after its rounds: warm-up plus ten rounds of both kinds of host frames, and no more.
+        Assert.Matches(new Regex(@"Frames: (13[0-9]{2}|14[0-9]{2}),"), run.output);
     }
 }

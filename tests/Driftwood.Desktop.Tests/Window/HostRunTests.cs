@@ -15,7 +15,7 @@ public sealed class HostRunTests
         {
             Assert.True(first.exitCode == 0, first.output);
             string[] rows = File.ReadAllLines(first.frameTimesPath);
-            Assert.Equal("frame,cpu_ms,wall_ms,thread_cpu_ms", rows[0]);
+            Assert.Equal("frame,cpu_ms,wall_ms,thread_cpu_ms,pacer_cpu_ms", rows[0]);
             Assert.Equal(41, rows.Length);
             foreach (string row in rows.Skip(1))
             {
@@ -25,6 +25,9 @@ public sealed class HostRunTests
                 // One thread cannot use more CPU than the time that passed (clock steps aside).
                 double thread = double.Parse(cells[3], CultureInfo.InvariantCulture);
                 Assert.True(thread > 0 && thread <= wall + 0.5, row);
+                // The pacer's share is what the thread used after the work: never more than all it used.
+                double pacer = double.Parse(cells[4], CultureInfo.InvariantCulture);
+                Assert.True(pacer >= 0 && pacer <= thread, row);
             }
             using JsonDocument saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "config", "window.json")));
             Assert.Equal(900, saved.RootElement.GetProperty("width").GetInt32());

@@ -19,6 +19,8 @@ public sealed class FrameRateManagerTests : IDisposable
     {
         FrameRateManager.clock = static () => Time.realtimeSinceStartupAsDouble;
         FrameRateManager.sleep = Thread.Sleep;
+        FrameRateManager.fineSleep = null;
+        FrameRateManager.overshoot.Clear();
         Application.isBatchMode = true;
     }
 
@@ -107,6 +109,54 @@ public sealed class FrameRateManagerTests : IDisposable
         pacer.powerSaving = false;
         now = pacer.deadline;
         host.Step();
+        Assert.Equal(new[] { 6 }, sleeps);
+    }
+
+    [Fact]
+    public void Power_saving_with_a_fine_sleep_naps_once_to_the_largest_recent_overshoot_before_the_deadline()
+    {
+        var naps = new List<double>();
+        double late = 0.0;
+        FrameRateManager.fineSleep = s => { naps.Add(s); now += s + late; };
+        Application.isBatchMode = false;
+        now = 10.0;
+        var pacer = Pacer();
+        pacer.powerSaving = true;
+
+        // Nothing seen yet: a millisecond early. The nap woke on time (but for the clock's own 0.1 ms reading), so
+        // the next wakes only that and the guard early.
+        now = pacer.deadline + 0.005;
+        host.Step();
+        Assert.Equal(1.0 / 60.0 - 0.005 - 0.0001 - SleepOvershoot.Initial, Assert.Single(naps), 9);
+        Assert.Empty(sleeps);
+        Assert.InRange(now, pacer.deadline, pacer.deadline + 0.0002);
+        Assert.Equal(0.0001 + SleepOvershoot.Guard, FrameRateManager.overshoot.margin, 9);
+
+        // One wake-up 0.4 ms late widens the margin at once, and it stays wide for the window's naps.
+        late = 0.0004;
+        now = pacer.deadline;
+        host.Step();
+        late = 0.0;
+        double margin = FrameRateManager.overshoot.margin;
+        Assert.InRange(margin, 0.0004 + SleepOvershoot.Guard, 0.0004 + SleepOvershoot.Guard + 0.0002);
+        for (int i = 0; i < SleepOvershoot.Window - 1; i++)
+        {
+            now = pacer.deadline;
+            host.Step();
+            Assert.InRange(now, pacer.deadline, pacer.deadline + 0.0002);
+        }
+        Assert.Equal(margin, FrameRateManager.overshoot.margin, 9);
+        now = pacer.deadline;
+        host.Step();
+        Assert.True(FrameRateManager.overshoot.margin < 0.0003, $"{FrameRateManager.overshoot.margin}");
+        Assert.Empty(sleeps);
+
+        // Without power saving the fine sleep is left alone.
+        naps.Clear();
+        pacer.powerSaving = false;
+        now = pacer.deadline;
+        host.Step();
+        Assert.Empty(naps);
         Assert.Equal(new[] { 6 }, sleeps);
     }
 

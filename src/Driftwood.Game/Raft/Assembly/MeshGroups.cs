@@ -71,13 +71,16 @@ public sealed class MeshGroups
     }
 
     /// <summary>
-    /// Faces covered by a neighbour's opposite face are left out of the next combines. Off for now: on the full
-    /// authored lattice the look-ups cost a few milliseconds a refresh, more than the refresh may take.
+    /// Faces covered by a neighbour's opposite face are left out of the next combines (on unless switched off, for
+    /// comparisons: only what changed since the last refresh is looked up again).
     /// </summary>
-    public bool leaveOutBuried;
+    public bool leaveOutBuried = true;
 
     /// <summary>What leaves the covered faces out, and how many triangles it left out last.</summary>
     public readonly BuriedFaces buried = new();
+
+    /// <summary>The decoration group, which keeps its covered faces (-1 before the first decoration).</summary>
+    internal int decorationGroup => decoGroup;
 
     /// <summary>Swaps each piece with faces covered by a neighbour's for its variant without them (decorations stay).</summary>
     public void LeaveOutBuried()

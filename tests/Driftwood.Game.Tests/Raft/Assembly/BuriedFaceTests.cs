@@ -43,6 +43,69 @@ public class BuriedFaceTests
     [Fact]
     public void TheFullAuthoredLatticeLosesExactlyItsCoveredFaces()
     {
+        RaftGenerator raft = FullAuthoredRaft();
+        (int all, int left) = Check(raft, raft.comMesh);
+        // Most of what lies back to back goes: joints end to end, bodies against joints, floors side by side.
+        Assert.True(left > all / 50, $"{left} of {all} triangles left out");
+    }
+
+    [Fact]
+    public void ChangesServedOneAtATimeLeaveOutWhatAStripFromScratchWould()
+    {
+        RaftGenerator raft = FullAuthoredRaft();
+        raft.Groups.leaveOutBuried = true;
+        raft.RefreshNow();
+        var cells = new List<BlockCell>();
+        raft.GetComponentsInChildren(false, cells);
+        var floors = new List<FloorCell>();
+        raft.GetComponentsInChildren(false, floors);
+        var rng = new System.Random(7);
+        // Single cells emptied and filled again in another material, then a whole floor ring's worth at once (its
+        // blocks stranded), then everything back.
+        for (int step = 0; step < 12; step++)
+        {
+            BlockCell c = cells[rng.Next(cells.Count)];
+            if (c.filled) c.UnFill(false);
+            else c.Fill(BuildType.Block, rng.Next(5), -1, false);
+            SameAsFromScratch(raft, $"step {step}, {c.name}");
+        }
+        for (int i = 0; i < floors.Count; i += 3) floors[i].UnFill(false);
+        SameAsFromScratch(raft, "a third of the floors out");
+        for (int i = 0; i < floors.Count; i++) floors[i].Fill(BuildType.Foundation, (i + 1) % 5, -1, false);
+        for (int i = 0; i < cells.Count; i++) cells[i].Fill(BuildType.Block, i % 5, -1, false);
+        SameAsFromScratch(raft, "all filled again");
+        Check(raft, raft.comMesh);
+    }
+
+    // The raft's lists after an incremental strip hold, entry by entry, as many triangles as a fresh strip of the
+    // same lists leaves.
+    private static void SameAsFromScratch(RaftGenerator raft, string what)
+    {
+        MeshGroups groups = raft.Groups;
+        groups.leaveOutBuried = true;
+        raft.RefreshNow();
+        int left = groups.buried.lastLeftOut;
+        var served = new List<int>();
+        foreach (List<CombineInstance> g in groups.parts)
+            foreach (CombineInstance e in g) served.Add(e.mesh?.indexCount ?? 0);
+
+        groups.leaveOutBuried = false;
+        raft.RefreshNow();
+        var copies = new List<CombineInstance>[groups.parts.Length];
+        for (int g = 0; g < copies.Length; g++) copies[g] = new List<CombineInstance>(groups.parts[g]);
+        var fresh = new BuriedFaces();
+        fresh.Strip(copies, groups.decorationGroup);
+        var scratch = new List<int>();
+        foreach (List<CombineInstance> g in copies)
+            foreach (CombineInstance e in g) scratch.Add(e.mesh?.indexCount ?? 0);
+
+        Assert.True(fresh.lastLeftOut > 0, what);
+        Assert.Equal(fresh.lastLeftOut, left);
+        Assert.Equal(scratch, served);
+    }
+
+    private static RaftGenerator FullAuthoredRaft()
+    {
         _ = new HeadlessHost();
         GameScene scene = GameSceneBuilder.Begin(look: true);
         GameSceneBuilder.AddRaft(scene);
@@ -56,10 +119,7 @@ public class BuriedFaceTests
         scene.raftRoot.GetComponentsInChildren(false, blocks);
         for (int i = 0; i < floors.Count; i++) floors[i].Fill(BuildType.Foundation, i % 5, -1, false);
         for (int i = 0; i < blocks.Count; i++) blocks[i].Fill(BuildType.Block, (i / 7) % 5, -1, false);
-
-        (int all, int left) = Check(raft, raft.comMesh);
-        // Most of what lies back to back goes: joints end to end, bodies against joints, floors side by side.
-        Assert.True(left > all / 50, $"{left} of {all} triangles left out");
+        return raft;
     }
 
     /// <summary>

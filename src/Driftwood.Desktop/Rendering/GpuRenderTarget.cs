@@ -26,6 +26,11 @@ internal sealed class GpuRenderTarget : IDisposable
         return gpu.target;
     }
 
+    /// <summary>Whether <paramref name="source"/> has its GPU texture at its present size (a picture drawn into it still holds).</summary>
+    public static bool IsCurrent(RenderTexture source) =>
+        source.hostData is GpuRenderTarget gpu && gpu.target.Id != 0
+        && gpu.target.Texture.Width == source.width && gpu.target.Texture.Height == source.height;
+
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);

@@ -50,8 +50,10 @@ internal sealed class SceneRenderer : IDisposable
         triangles = 0;
         if (!HostPasses.On(HostPass.Reflection)) return;
         IReadOnlyList<Camera> cameras = Camera.allCameras;
+        int every = Math.Max(1, QualitySettings.textureCameraInterval);
+        bool due = every == 1 || Time.frameCount % every == 0;
         for (int i = 0; i < cameras.Count; i++)
-            if (cameras[i].targetTexture is not null) RenderCamera(cameras[i]);
+            if (cameras[i].targetTexture is { } target && (due || !GpuRenderTarget.IsCurrent(target))) RenderCamera(cameras[i]);
     }
 
     /// <summary>The cameras that draw into the window, in depth order (after <see cref="RenderTargets"/>).</summary>

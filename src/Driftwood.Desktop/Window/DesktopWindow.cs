@@ -44,6 +44,9 @@ internal sealed class DesktopWindow : IWindowMode
         settings.renderer = GlRenderer.name;
         string choice = Game.Presentation.PlayerSettings.AntiAliasingNames[Math.Clamp(antiAliasing, 0, 2)];
         Log.Info($"Anti-aliasing: {(msaa ? "4x multisampling" : "none")} (setting {choice}, renderer {GlRenderer.name})");
+        // On a software renderer a pass into a texture stalls the frame for a fixed few milliseconds whatever it
+        // draws: the reflection is then redrawn every other frame, which the water's shimmer hides.
+        if (GlRenderer.IsSoftware(GlRenderer.name)) QualitySettings.textureCameraInterval = 2;
         // Escape belongs to the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);

@@ -71,10 +71,12 @@ public sealed partial class GamePictureTests
         Assert.True(ink > 1500, $"the card holds little text ({ink} white pixels)");
         // The text asks for Remove first: the white glove on Remove, which stands bright red in its window while the
         // tab beside it, the old deck and the panel are dimmed.
-        int glove = Pixels.Count(png, 790, 430, 890, 540, c => c.r > 235 && c.g > 235 && c.b > 225);
-        Assert.True(glove > 1500, $"no hand on Remove ({glove} glove pixels)");
-        (byte r, byte g, byte b) remove = png.At(840, 420), tools = png.At(720, 431);
-        Assert.True(remove.r > 180 && remove.g < 120 && remove.r > tools.r + 100, $"Remove is not lit: {remove} against the Tools tab's {tools}");
+        // The hand glides there and taps, so the box around Remove allows for where in its motion it is caught.
+        int glove = Pixels.Count(png, 730, 380, 900, 560, c => c.r > 235 && c.g > 235 && c.b > 225);
+        Assert.True(glove > 1200, $"no hand on Remove ({glove} glove pixels)");
+        int lit = Pixels.Count(png, 785, 412, 870, 452, c => c.r > 180 && c.g < 120 && c.b < 110);
+        (byte r, byte g, byte b) tools = png.At(720, 431);
+        Assert.True(lit > 600 && tools.r < 80, $"Remove is not lit ({lit} bright red pixels) or the Tools tab is not dimmed ({tools})");
         Assert.False(Pixels.IsPanel(png.At(320, 600)), $"the panel is not dimmed: {png.At(320, 600)}");
     }
 

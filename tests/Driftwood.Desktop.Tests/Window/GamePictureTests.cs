@@ -61,7 +61,8 @@ public sealed partial class GamePictureTests
     public void A_first_run_opens_on_the_tutorial_with_the_hand_on_remove_and_the_rest_dimmed()
     {
         using var folder = new TempDataFolder();
-        using WindowRun run = Run(folder.path, 260, null);
+        // Late enough for the hand to have glided from the deck the lesson's table first names to Remove, on a slow run too.
+        using WindowRun run = Run(folder.path, 480, null);
         PngImage png = Keep(run.screenshotPath, "first-run-tutorial.png");
         Assert.Equal((W, H), (png.width, png.height));
 

@@ -32,7 +32,9 @@ public sealed partial class TutManager
                 break;
             case 2:
                 if (!Active(2)) return;
-                HandTo(initBlock);
+                // Straight to Remove (or to the deck in removal mode already), not to the deck and back.
+                handOnDeck = RaftGenerator.Instance is not { fill: false };
+                RemoveFirst();
                 break;
             case 3:
                 if (initBlock is not null && initBlock.filled)

@@ -140,10 +140,11 @@ public sealed partial class GamePictureTests
         string[] names = { "decks", "walls", "units", "waves", "tools" };
         var script = new System.Text.StringBuilder();
         for (int i = 0; i < 5; i++) script.AppendLine($"{120 + i * 15} tapui BuildPanel/Panel/Tabs/Tab{(i + 1) % 5}\n{130 + i * 15} shot {folder.path}/tab{(i + 1) % 5}.png");
-        script.AppendLine($"200 tapui BuildPanel/Panel/Tabs/Minimize\n230 shot {folder.path}/min0.png");
-        script.AppendLine($"235 tapui BuildPanel/Panel/Tabs/Tab3\n245 shot {folder.path}/min3.png");
-        script.AppendLine($"250 tapui BuildPanel/Panel/Tabs/Maximize\n280 shot {folder.path}/max3.png");
-        Run(folder.path, 285, script.ToString()).Dispose();
+        // The panel slides for a moment after each size control: the pictures wait long enough for a slow run too.
+        script.AppendLine($"200 tapui BuildPanel/Panel/Tabs/Minimize\n250 shot {folder.path}/min0.png");
+        script.AppendLine($"255 tapui BuildPanel/Panel/Tabs/Tab3\n265 shot {folder.path}/min3.png");
+        script.AppendLine($"270 tapui BuildPanel/Panel/Tabs/Maximize\n330 shot {folder.path}/max3.png");
+        Run(folder.path, 335, script.ToString()).Dispose();
 
         int[] tabX = { 362, 451, 541, 630, 720 };
         for (int tab = 0; tab < 5; tab++)

@@ -61,13 +61,19 @@ public class SchedulingAllocationTests
         host.Step(12); // pools, lists and the invoke table grow to their steady size
         int finishedBefore = battle.finished, hitsBefore = battle.hits;
 
+        // Up to three batches: on a loaded machine the runtime's own background work (its second compile of a hot
+        // method) can land in one; a schedule that allocates in steady frames allocates in every batch.
         const int frames = 20;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(frames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var batches = new List<long>(3);
+        for (int b = 0; b < 3 && (batches.Count == 0 || batches[^1] != 0); b++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(frames);
+            batches.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
-        Assert.Equal(frames * PerFrame, battle.finished - finishedBefore);
-        Assert.Equal(frames * PerFrame, battle.hits - hitsBefore);
+        Assert.True(batches[^1] == 0, $"bytes allocated per batch of {frames} frames: {string.Join(", ", batches)}");
+        Assert.Equal(batches.Count * frames * PerFrame, battle.finished - finishedBefore);
+        Assert.Equal(batches.Count * frames * PerFrame, battle.hits - hitsBefore);
     }
 }

@@ -31,7 +31,6 @@ public sealed class SeaSurface : Behaviour
     private Mesh[] levels = [];
     private MeshFilter[] tiles = [];
     private Bounds[] tileBounds = [];
-    private readonly Vector4[] planes = new Vector4[6];
 
     /// <summary>Tiles drawn and their triangles, as of the last <see cref="Cull"/>.</summary>
     public int visibleTiles { get; private set; }
@@ -83,24 +82,14 @@ public sealed class SeaSurface : Behaviour
     /// <summary>Shows the tiles <paramref name="cam"/> can see, each at the detail its distance calls for.</summary>
     public void Cull(Camera cam)
     {
-        Matrix4x4 m = cam.worldToClipMatrix;
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes[0] = c4 + c1;
-        planes[1] = c4 - c1;
-        planes[2] = c4 + c2;
-        planes[3] = c4 - c2;
-        planes[4] = c4 + c3;
-        planes[5] = c4 - c3;
+        ViewFrustum view = ViewFrustum.From(cam.worldToClipMatrix, withFar: true);
         Vector3 eye = cam.transform.position;
         int shown = 0, tris = 0;
         for (int k = 0; k < tiles.Length; k++)
         {
             Bounds b = tileBounds[k];
             Mesh? mesh = null;
-            if (Inside(b))
+            if (view.MayShow(b))
             {
                 float d = MathF.Sqrt(SquaredDistance(b, eye));
                 int l = 0;
@@ -113,19 +102,6 @@ public sealed class SeaSurface : Behaviour
         }
         visibleTiles = shown;
         trianglesShown = tris;
-    }
-
-    private bool Inside(in Bounds b)
-    {
-        Vector3 lo = b.min, hi = b.max;
-        for (int i = 0; i < 6; i++)
-        {
-            Vector4 p = planes[i];
-            // The box corner furthest along the plane's normal.
-            float x = p.X >= 0f ? hi.X : lo.X, y = p.Y >= 0f ? hi.Y : lo.Y, z = p.Z >= 0f ? hi.Z : lo.Z;
-            if (p.X * x + p.Y * y + p.Z * z + p.W < 0f) return false;
-        }
-        return true;
     }
 
     private static float SquaredDistance(in Bounds b, Vector3 p)

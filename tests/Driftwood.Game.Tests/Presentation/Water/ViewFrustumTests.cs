@@ -1,7 +1,6 @@
-using Driftwood.Desktop.Rendering;
 using Driftwood.Game.Presentation;
 
-namespace Driftwood.Desktop.Tests.Rendering;
+namespace Driftwood.Game.Tests.Presentation.Water;
 
 public sealed class ViewFrustumTests
 {
